@@ -10,6 +10,7 @@ namespace Standfire.Engine.Core;
 public sealed class World
 {
     private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly Dictionary<Type, object> _systems = new();
     private readonly List<Action> _endOfFrameHooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -40,6 +41,20 @@ public sealed class World
 
     /// <summary>The scene that new objects join by default.</summary>
     public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Engine systems of this world (physics, navigation, rendering data), one per type.</summary>
+    public T GetSystem<T>() where T : class =>
+        _systems.TryGetValue(typeof(T), out object? system) ? (T)system : throw new InvalidOperationException($"This world has no {typeof(T).Name}.");
+
+    public T? FindSystem<T>() where T : class => _systems.TryGetValue(typeof(T), out object? system) ? (T)system : null;
+
+    /// <summary>Adds a system; one that steps with the physics is also added to the fixed step.</summary>
+    public T AddSystem<T>(T system) where T : class
+    {
+        _systems[typeof(T)] = system;
+        if (system is IFixedStepSystem stepper && !_fixedSystems.Contains(stepper)) _fixedSystems.Add(stepper);
+        return system;
+    }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
