@@ -16,6 +16,7 @@ public sealed class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(double At, SceneObject Target)> _delayedDestroys = new();
     private readonly ILogger _logger;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
 
     public World(int seed = 0, ILoggerFactory? loggerFactory = null, IInputSource? input = null)
     {
@@ -65,6 +66,9 @@ public sealed class World
 
     public void RemoveEndOfFrameHook(Action hook) => _endOfFrameHooks.Remove(hook);
 
+    /// <summary>Runs an action on the main loop at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
     public SceneObject CreateObject(string name, Node? parent = null) => ActiveScene.CreateObject(name, parent);
 
     /// <summary>Destroys an object at the end of this frame, or after <paramref name="delay"/> scaled seconds.</summary>
@@ -100,6 +104,7 @@ public sealed class World
     /// <summary>One frame of <paramref name="unscaledDelta"/> real seconds, in the engine's fixed order.</summary>
     public void Step(float unscaledDelta)
     {
+        while (_posted.TryDequeue(out Action? action)) action();
         Scenes.ActivatePending();
         Clock.BeginFrame(unscaledDelta);
         Input.Sample(Clock.UnscaledDeltaTime);
