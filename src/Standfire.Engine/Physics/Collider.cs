@@ -55,6 +55,12 @@ public abstract class Collider : Component
 
     internal int DenseIndex { get; set; } = -1;
 
+    /// <summary>Bumped each time the cached shape is recomputed.</summary>
+    internal int ShapeRevision { get; private set; }
+
+    /// <summary>The revision the broad phase last placed.</summary>
+    internal int PlacedRevision { get; set; } = -1;
+
     /// <summary>Cached shape; valid after <see cref="RefreshShape"/>.</summary>
     internal ref WorldShape Shape => ref _shape;
 
@@ -78,6 +84,7 @@ public abstract class Collider : Component
         _shape = ComputeShape(node);
         _shapeNodeVersion = node.Version;
         _builtParameters = _shapeParameters;
+        ShapeRevision++;
         return true;
     }
 

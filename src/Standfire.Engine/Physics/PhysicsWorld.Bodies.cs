@@ -237,11 +237,7 @@ public sealed partial class PhysicsWorld
     private void RefreshBodyShapes(Rigidbody body)
     {
         List<Collider> own = body.AttachedColliders;
-        for (int i = 0; i < own.Count; i++)
-        {
-            own[i].RefreshShape();
-            _broad.Update(own[i].Slot, own[i].Shape.Bounds);
-        }
+        for (int i = 0; i < own.Count; i++) Place(own[i]);
     }
 
     /// <summary>Turns a resting body toward lying on a face: the local axis nearest to up becomes up.</summary>

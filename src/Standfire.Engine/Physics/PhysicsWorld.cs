@@ -54,14 +54,22 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (!_shapesDirty && World.TransformChanges == _syncedTransformChanges) return;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            Collider c = _colliders[i];
-            if (c.RefreshShape()) _broad.Update(c.Slot, c.Shape.Bounds);
+            Place(_colliders[i]);
         }
         _syncedTransformChanges = World.TransformChanges;
         _shapesDirty = false;
     }
 
     internal void MarkShapeChanged() => _shapesDirty = true;
+
+    /// <summary>Refreshes a collider's shape and moves its grid place if the shape changed since last placed.</summary>
+    private void Place(Collider c)
+    {
+        c.RefreshShape();
+        if (c.PlacedRevision == c.ShapeRevision) return;
+        c.PlacedRevision = c.ShapeRevision;
+        _broad.Update(c.Slot, c.Shape.Bounds);
+    }
 
     internal void Register(Collider collider)
     {
@@ -85,6 +93,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _colliders.Add(collider);
         Attach(collider);
         collider.RefreshShape();
+        collider.PlacedRevision = collider.ShapeRevision;
         _broad.Insert(slot, collider.Shape.Bounds);
     }
 
