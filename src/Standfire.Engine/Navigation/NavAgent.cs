@@ -151,10 +151,22 @@ public sealed class NavAgent : Component
         Vector3 velocity = MathUtil.MoveTowards(Flat(Velocity), desired, MathF.Max(Acceleration, 0f) * dt);
         bool arrived = !IsStopped && _corners.Count > 0 && !_needsPath && RemainingDistance - StoppingDistance <= 1e-3f;
         if (arrived) velocity = Vector3.Zero;
-        Vector3 next = position + velocity * dt + Separation(position, others);
+        Vector3 travel = velocity * dt;
+        if (_corners.Count > 0 && !_needsPath && _cornerIndex == _corners.Count - 1 && !IsStopped)
+        {
+            // The last leg never overshoots: the agent halts where the stopping distance begins.
+            float left = RemainingDistance - StoppingDistance;
+            if (left > 0f && travel.Length() > left)
+            {
+                travel = MathUtil.NormalizedOrZero(travel) * left;
+                velocity = Vector3.Zero;
+            }
+        }
+        Vector3 next = position + travel + Separation(position, others);
         next = KeepWalkable(grid, position, next);
         Velocity = velocity;
         if (next != position) node.Position = next;
+        if (_corners.Count > 0 && !_needsPath) RemainingDistance = PathLength(next);
         if (UpdateRotation)
         {
             Vector3 facing = Flat(velocity);
