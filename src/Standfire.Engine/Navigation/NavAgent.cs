@@ -14,7 +14,7 @@ public sealed class NavAgent : Component
     private const float CornerReach = 0.15f;
     private const float SeparationMargin = 0.05f;
 
-    private readonly List<Vector3> _corners = new();
+    private readonly List<Vector3> _corners = new(16);
     private int _cornerIndex;
     private Vector3 _destination;
     private bool _hasDestination;

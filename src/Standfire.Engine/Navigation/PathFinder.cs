@@ -18,7 +18,7 @@ public sealed class PathFinder
     private float[] _heapKey = Array.Empty<float>();
     private int _heapCount;
     private int _search;
-    private readonly List<int> _cells = new();
+    private readonly List<int> _cells = new(256);
 
     /// <summary>Cells the last search expanded; for measuring.</summary>
     public int LastExpanded { get; private set; }

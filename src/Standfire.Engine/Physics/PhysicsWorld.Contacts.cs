@@ -6,12 +6,12 @@ namespace Standfire.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
-    private readonly Dictionary<long, CollisionPair> _collisionPairs = new();
-    private readonly List<ContactEvent> _collisionEvents = new();
-    private readonly List<ContactEvent> _enterEvents = new();
-    private readonly List<ContactEvent> _stayEvents = new();
-    private readonly List<ContactEvent> _exitEvents = new();
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = new(256);
+    private readonly Dictionary<long, CollisionPair> _collisionPairs = new(256);
+    private readonly List<ContactEvent> _collisionEvents = new(128);
+    private readonly List<ContactEvent> _enterEvents = new(128);
+    private readonly List<ContactEvent> _stayEvents = new(128);
+    private readonly List<ContactEvent> _exitEvents = new(128);
     private readonly List<long> _expired = new();
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>

@@ -199,10 +199,9 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Passes(ref RayQuery ray, int slot, int[] stamps, int stamp)
     {
-        if (stamps[slot] == stamp) return false;
-        stamps[slot] = stamp;
         ref SlotInfo info = ref _info[slot];
-        if ((ray.LayerMask & info.LayerBit) == 0 || (info.Trigger && !ray.WithTriggers)) return false;
+        if ((ray.LayerMask & info.LayerBit) == 0 || (info.Trigger && !ray.WithTriggers) || stamps[slot] == stamp) return false;
+        stamps[slot] = stamp;
         return info.Bounds.IntersectRay(ray.Origin, ray.Inverse, ray.All is null ? ray.BestDistance : ray.MaxDistance, out _);
     }
 
