@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data;
 
 /// <summary>The combat value an enchantment changes.</summary>
 public enum EnhancementType

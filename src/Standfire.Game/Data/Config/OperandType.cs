@@ -1,6 +1,6 @@
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data;
 
-/// <summary>How an enchantment changes its value: adds to it, or scales it by a percentage.</summary>
+/// <summary>How an enchantment's value applies: added, or as a percentage.</summary>
 public enum OperandType
 {
     Add = 0,
