@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Standfire.Engine.Core;
 using Standfire.Game.Data.Config.Looks;
 
@@ -16,6 +17,10 @@ public abstract class ContentTemplate : Template
     }
 
     public ModelLook look = ModelLook.Empty;
+
+    /// <summary>The file the template was read from, relative to its folder; empty for templates of a list file.</summary>
+    [JsonIgnore]
+    public string SourceFile { get; internal set; } = "";
 
     public bool HasRecipe => _recipe is not null;
 
