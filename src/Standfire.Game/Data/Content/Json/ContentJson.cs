@@ -78,7 +78,8 @@ internal static partial class ContentJson
             return new ContentError(file, field, $"required but missing{line}");
         }
 
-        if (exception.InnerException is not null && message.StartsWith("'", StringComparison.Ordinal) || message.Contains("is an invalid", StringComparison.Ordinal))
+        // Syntax errors come from the reader underneath, wrapped by the serializer.
+        if (exception.InnerException?.GetType().Name == "JsonReaderException")
         {
             return new ContentError(file, field, $"not valid JSON: {StripPath(message)}{line}");
         }
