@@ -31,12 +31,14 @@ public sealed class TimeManagerTests : IDisposable
         Assert.Equal("11:30:23:59:00", TimeManager.ConvertToString(new DateTime(2026, 11, 30, 23, 59, 0)));
     }
 
-    [Fact]
-    public void No_stamp_reads_as_now()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void No_stamp_reads_as_now(string? stamp)
     {
         SetNow(2026, 6, 1, 8, 30, 15);
 
-        Assert.Equal(new DateTime(2026, 6, 1, 8, 30, 15), TimeManager.ConvertFromString(null));
+        Assert.Equal(new DateTime(2026, 6, 1, 8, 30, 15), TimeManager.ConvertFromString(stamp));
     }
 
     [Theory]
@@ -99,7 +101,7 @@ public sealed class TimeManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
+    [InlineData(" ")]
     [InlineData("1:01:0:00")]
     [InlineData("1:01:0:00:00:00")]
     [InlineData("13:01:0:00:00")]
