@@ -10,5 +10,6 @@ public static class GameStatics
         Database.instance = null;
         EventBus.Instance = null;
         TimeManager.Clock = TimeProvider.System;
+        RoutineRunner.ResetStatic();
     }
 }
