@@ -1,4 +1,6 @@
 using Standfire.Game.Data;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Services.RemoteConfig;
 
 namespace Standfire.Game.Core;
 
@@ -11,5 +13,8 @@ public static class GameStatics
         EventBus.Instance = null;
         TimeManager.Clock = TimeProvider.System;
         RoutineRunner.ResetStatic();
+        EnemyLevelConfigExtension.ResetInstance();
+        WeaponUpgradesConfigExtension.ResetInstance();
+        RemoteConfigManager.ResetInstance();
     }
 }
