@@ -12,6 +12,7 @@ public static class GameStatics
         Database.instance = null;
         EventBus.Instance = null;
         TimeManager.Clock = TimeProvider.System;
+        RoutineRunner.ResetStatic();
         EnemyLevelConfigExtension.ResetInstance();
         WeaponUpgradesConfigExtension.ResetInstance();
         RemoteConfigManager.ResetInstance();
