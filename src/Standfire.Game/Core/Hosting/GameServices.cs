@@ -2,6 +2,8 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Services.RemoteConfig;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -34,6 +36,8 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
             frameRate.gameSettingsConfig = Content.GameSettingsConfig;
             scene.CreateObject("FrameRateManager").AddComponent(frameRate);
         }
+        PersistentCalculators.Place(scene, Content);
+        RemoteConfigManager.Place(scene, Content.ServicesConfig.remoteConfig, (Preferences as FilePreferenceStore)?.Folder, scene.World.LoggerFactory);
     }
 
     /// <summary>The canvas, event system and loading curtain every scene has.</summary>

@@ -10,7 +10,12 @@ namespace Standfire.Game.Meta.Inventory;
 public sealed class Inventory : IInventory, IInitializable
 {
     private readonly List<ResourceHolder> _currentInventoryResources = [];
-    private IDatabase _database = null!;
+    private IDatabase _database;
+
+    public Inventory(IDatabase database)
+    {
+        _database = database;
+    }
 
     public event Action<ResourceType>? OnResourceUpdated;
     public event Action? OnWeaponsChanged;

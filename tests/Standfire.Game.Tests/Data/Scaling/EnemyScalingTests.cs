@@ -1,12 +1,15 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Scaling;
 
 namespace Standfire.Game.Tests.Data.Scaling;
 
-[Collection(StaticInstances.Name)]
 public sealed class EnemyScalingTests
 {
+    // Earlier tests may leave a booted game's process-wide instances behind.
+    public EnemyScalingTests() => GameStatics.Reset();
+
     private static readonly EnemyImprovementsInfo Growth = Fixtures.Growth(EnemyType.Grunt, (10, 50), (20, 100));
 
     [Theory]

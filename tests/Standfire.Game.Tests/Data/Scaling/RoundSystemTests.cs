@@ -56,8 +56,7 @@ public sealed class RoundSystemTests
         save.LevelData.roundNumber = round;
         database.Save = save;
         var logs = new CapturingLoggerFactory();
-        var system = new RoundSystem(Rounds, new Logger<RoundSystem>(logs));
-        system.Construct(database);
+        var system = new RoundSystem(Rounds, database, new Logger<RoundSystem>(logs));
         system.Initialize();
         return (system, logs);
     }

@@ -1,13 +1,16 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Scaling;
 
 namespace Standfire.Game.Tests.Data.Scaling;
 
-[Collection(StaticInstances.Name)]
 public sealed class WeaponScalingTests
 {
+    // Earlier tests may leave a booted game's process-wide instances behind.
+    public WeaponScalingTests() => GameStatics.Reset();
+
     private static readonly WeaponUpgradesConfig Upgrades = Fixtures.Upgrades([2f, 3f], [1.5f, 2f]);
 
     [Theory]

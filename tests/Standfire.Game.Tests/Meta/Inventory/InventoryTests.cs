@@ -132,8 +132,7 @@ public sealed class InventoryTests
 
     private InventoryService Create(bool initialize = true)
     {
-        var inventory = new InventoryService();
-        inventory.Construct(_database);
+        var inventory = new InventoryService(_database);
         if (initialize) inventory.Initialize();
         _events.Clear();
         inventory.OnResourceUpdated += type => _events.Add($"updated {type}");

@@ -6,9 +6,11 @@ using Standfire.Game.Tests.Data.Content;
 
 namespace Standfire.Game.Tests.Services.RemoteConfig;
 
-[Collection(StaticInstances.Name)]
 public sealed class RemoteConfigManagerTests
 {
+    // Earlier tests may leave a booted game's process-wide instances behind.
+    public RemoteConfigManagerTests() => GameStatics.Reset();
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
     private readonly CapturingLoggerFactory _logs = new();
 
