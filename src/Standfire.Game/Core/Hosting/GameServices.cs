@@ -2,6 +2,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
+using Standfire.Game.UI;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -37,7 +38,5 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
     }
 
     /// <summary>The canvas, event system and loading curtain every scene has.</summary>
-    internal void PlaceSceneUi(Scene scene)
-    {
-    }
+    internal void PlaceSceneUi(Scene scene) => UiScenePlacement.PlaceCommon(scene);
 }
