@@ -16,6 +16,8 @@ public sealed partial class UiSystem
     private readonly List<Graphic> _graphicBuffer = new();
     private readonly List<RectTransform> _layoutChildren = new();
     private readonly List<LayoutGroup> _groupBuffer = new();
+    private readonly List<BackKey> _backKeys = new();
+    private int _backSequence;
     private int _batchCount;
     private int _stamp;
 
@@ -50,6 +52,27 @@ public sealed partial class UiSystem
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void RegisterBackKey(BackKey key)
+    {
+        key.Sequence = ++_backSequence;
+        if (!_backKeys.Contains(key)) _backKeys.Add(key);
+    }
+
+    internal void UnregisterBackKey(BackKey key) => _backKeys.Remove(key);
+
+    /// <summary>The back key Escape goes to now, if any screen offers one (needs a fresh refresh).</summary>
+    internal BackKey? TopBackKey()
+    {
+        BackKey? best = null;
+        for (int i = 0; i < _backKeys.Count; i++)
+        {
+            BackKey key = _backKeys[i];
+            if (!key.CanTakeBack) continue;
+            if (best is null || key.SortingOrder > best.SortingOrder || (key.SortingOrder == best.SortingOrder && key.Sequence > best.Sequence)) best = key;
+        }
+        return best;
+    }
 
     /// <summary>Lays out and orders every active canvas.</summary>
     public void Refresh()

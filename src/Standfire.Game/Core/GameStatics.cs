@@ -10,5 +10,7 @@ public static class GameStatics
         Database.instance = null;
         EventBus.Instance = null;
         TimeManager.Clock = TimeProvider.System;
+        Services.Ads.RewardedAdManager.ResetInstance();
+        Services.Ads.InterstitialAdManager.ResetInstance();
     }
 }
