@@ -10,6 +10,7 @@ public static class GameStatics
         Database.instance = null;
         EventBus.Instance = null;
         TimeManager.Clock = TimeProvider.System;
+        RoutineRunner.ResetStatic();
         Services.Ads.RewardedAdManager.ResetInstance();
         Services.Ads.InterstitialAdManager.ResetInstance();
     }
