@@ -95,6 +95,25 @@ public class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_placement_brings_the_initializer_and_both_managers_and_a_new_scene_brings_new_ones()
+    {
+        var f = new UiSceneFixture(placeCommon: false);
+        SceneObject first = AdsScenePlacement.Place(f.Scene);
+        f.Step();
+        Assert.Same(first, RewardedAdManager.Instance!.SceneObject);
+        Assert.Same(first, InterstitialAdManager.Instance!.SceneObject);
+        Assert.Equal(1, f.Ads.InitializeCount);
+
+        // A scene switch destroys the holder before the next scene places its own.
+        f.World.DestroyImmediate(first);
+        SceneObject next = AdsScenePlacement.Place(f.Scene);
+
+        Assert.Same(next, RewardedAdManager.Instance!.SceneObject);
+        Assert.Same(next, InterstitialAdManager.Instance!.SceneObject);
+        Assert.Equal(1, f.Ads.InitializeCount);
+    }
+
+    [Fact]
     public void The_interstitial_loads_on_creation_and_again_after_every_show()
     {
         (UiSceneFixture f, _) = Build();
