@@ -1,0 +1,10 @@
+namespace Standfire.Bench;
+
+/// <summary>Every quick benchmark, by name.</summary>
+internal static class QuickBenchmarks
+{
+    public static void RegisterAll()
+    {
+        QuickHarness.Register("headless-frames", () => new HeadlessFrameBenchmark());
+    }
+}
