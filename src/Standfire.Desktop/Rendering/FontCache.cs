@@ -84,14 +84,18 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Gaps between letters: none for a TrueType font, raylib's usual one for its own.</summary>
     public float Spacing(float size) => HasTrueType ? 0f : size / 10f;
 
-    public Vector2 Measure(string text, float size, bool bold)
+    public Vector2 Measure(string text, float size, bool bold) => Measure(text.AsSpan(), size, bold);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold)
     {
         if (text.Length == 0) return new Vector2(0f, size);
         Font font = Get(size, bold);
         fixed (byte* p = Encode(text)) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
     }
 
-    public void Draw(string text, Vector2 position, float size, bool bold, Color color)
+    public void Draw(string text, Vector2 position, float size, bool bold, Color color) => Draw(text.AsSpan(), position, size, bold, color);
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Color color)
     {
         if (text.Length == 0 || color.A == 0) return;
         Font font = Get(size, bold);
@@ -99,7 +103,10 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>Text with a dark rim, readable over any background.</summary>
-    public void DrawOutlined(string text, Vector2 position, float size, bool bold, Color color, Color outline)
+    public void DrawOutlined(string text, Vector2 position, float size, bool bold, Color color, Color outline) =>
+        DrawOutlined(text.AsSpan(), position, size, bold, color, outline);
+
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Color color, Color outline)
     {
         if (text.Length == 0 || color.A == 0) return;
         Font font = Get(size, bold);
@@ -126,7 +133,7 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     // A null-terminated UTF-8 copy in a buffer that only grows.
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (needed > _utf8.Length) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];

@@ -12,10 +12,13 @@ internal sealed partial class SceneRenderer
 
     private void DrawShadows(RenderWorld renderWorld, RenderSettings settings)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         DrawShadowPass(renderWorld, settings, square: false);
         DrawShadowPass(renderWorld, settings, square: true);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

@@ -8,7 +8,7 @@ public sealed class RenderSettings
 {
     private Vector3 _lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
-    public RenderColor AmbientColor { get; set; } = new(0.46f, 0.5f, 0.6f);
+    public RenderColor AmbientColor { get; set; } = new(0.34f, 0.37f, 0.45f);
 
     /// <summary>Direction the sunlight travels (from the sun toward the ground).</summary>
     public Vector3 LightDirection
@@ -21,7 +21,7 @@ public sealed class RenderSettings
         }
     }
 
-    public RenderColor LightColor { get; set; } = new(1f, 0.96f, 0.88f);
+    public RenderColor LightColor { get; set; } = new(0.74f, 0.71f, 0.65f);
 
     public RenderColor BackgroundColor { get; set; } = RenderColor.FromHex("#2b3442");
 
@@ -36,7 +36,7 @@ public sealed class RenderSettings
     public float GroundHeight { get; set; }
 
     /// <summary>Darkness of a blob shadow at its centre, 0 to 1.</summary>
-    public float ShadowStrength { get; set; } = 0.45f;
+    public float ShadowStrength { get; set; } = 0.55f;
 
     public static RenderSettings Of(World world) => world.FindSystem<RenderSettings>() ?? world.AddSystem(new RenderSettings());
 }
