@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Standfire.Desktop.Rendering;
 
 /// <summary>
-/// The unit shapes, built in the game's frame around the origin: box 1 x 1 x 1; sphere of diameter 1; cylinder
-/// and capsule 1 wide and 2 tall; cone 1 wide and 1 tall with its tip up; plane 1 x 1 facing up.
+/// The unit meshes, built in the game's frame around the origin, each inside a 1 x 1 x 1 box: box, sphere,
+/// cylinder, cone (tip up), plane (facing up); and the pieces of a capsule: an open tube and two half spheres.
 /// </summary>
 internal static class PrimitiveGeometry
 {
@@ -22,29 +22,23 @@ internal static class PrimitiveGeometry
     public static void Plane(MeshBuilder b) =>
         b.FlatQuad(new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f), Vector3.UnitY);
 
-    public static void Sphere(MeshBuilder b, int rings, int slices) => Capsule(b, rings, slices, 0f);
+    public static void Sphere(MeshBuilder b, int rings, int slices) => SphereBand(b, rings, slices, 0, rings);
 
-    /// <summary>Two half spheres of radius 0.5 joined by a straight part of <paramref name="straight"/> height.</summary>
-    public static void Capsule(MeshBuilder b, int rings, int slices, float straight)
+    /// <summary>The top half of a sphere of diameter 1, its flat side at y = 0 (the cap of a capsule).</summary>
+    public static void TopCap(MeshBuilder b, int rings, int slices) => SphereBand(b, rings, slices, 0, rings / 2);
+
+    public static void BottomCap(MeshBuilder b, int rings, int slices) => SphereBand(b, rings, slices, rings / 2, rings);
+
+    /// <summary>Rows <paramref name="fromRing"/> to <paramref name="toRing"/> of a sphere, counted from the top pole.</summary>
+    private static void SphereBand(MeshBuilder b, int rings, int slices, int fromRing, int toRing)
     {
-        int half = Math.Max(1, rings / 2);
         int start = b.VertexCount;
-        int rows = 0;
-        // Rows from the top pole to the bottom pole; the equator is doubled when there is a straight part.
-        for (int r = 0; r <= half * 2; r++)
+        for (int r = fromRing; r <= toRing; r++)
         {
-            float polar = MathF.PI * r / (half * 2);
-            float y = 0.5f * MathF.Cos(polar);
-            float ring = 0.5f * MathF.Sin(polar);
-            AddRow(b, slices, ring, y + (r <= half ? straight * 0.5f : -straight * 0.5f), MathF.Cos(polar));
-            rows++;
-            if (r == half && straight > 0f)
-            {
-                AddRow(b, slices, ring, y - straight * 0.5f, MathF.Cos(polar));
-                rows++;
-            }
+            float polar = MathF.PI * r / rings;
+            AddRow(b, slices, 0.5f * MathF.Sin(polar), 0.5f * MathF.Cos(polar), MathF.Cos(polar));
         }
-        for (int r = 0; r < rows - 1; r++)
+        for (int r = 0; r < toRing - fromRing; r++)
         {
             int top = start + r * (slices + 1);
             int bottom = top + slices + 1;
@@ -52,10 +46,12 @@ internal static class PrimitiveGeometry
         }
     }
 
-    public static void Cylinder(MeshBuilder b, int slices)
+    public static void Cylinder(MeshBuilder b, int slices) => Tube(b, slices, caps: true);
+
+    public static void Tube(MeshBuilder b, int slices, bool caps)
     {
         const float r = 0.5f;
-        const float h = 1f;
+        const float h = 0.5f;
         int side = b.VertexCount;
         for (int s = 0; s <= slices; s++)
         {
@@ -65,6 +61,7 @@ internal static class PrimitiveGeometry
             b.Vertex(new Vector3(x * r, -h, z * r), n);
         }
         for (int s = 0; s < slices; s++) b.Quad(side + s * 2, side + s * 2 + 2, side + s * 2 + 3, side + s * 2 + 1);
+        if (!caps) return;
         Cap(b, slices, r, h, Vector3.UnitY);
         Cap(b, slices, r, -h, -Vector3.UnitY);
     }

@@ -4,62 +4,109 @@ using Standfire.Engine.Rendering;
 
 namespace Standfire.Desktop.Rendering;
 
-/// <summary>One shared mesh per shape and detail level, with its geometry kept for merging static meshes.</summary>
+/// <summary>The shared meshes; a capsule is drawn from three of them so its ends stay round however it is scaled.</summary>
+internal enum MeshKind
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Cone,
+    Plane,
+    Tube,
+    TopCap,
+    BottomCap,
+}
+
+/// <summary>One piece of a shape: which mesh, and where it sits inside the shape's unit box.</summary>
+internal readonly record struct ShapePart(MeshKind Kind, Matrix4x4 Placement);
+
+/// <summary>One shared mesh per kind and detail level, with its geometry kept for merging static meshes.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    /// <summary>Round shapes smaller than this (world diameter) use the coarse mesh; the software renderer pays per vertex.</summary>
+    /// <summary>Round shapes narrower than this (world units) use the coarse mesh; the software renderer pays per vertex.</summary>
     public const float SmallSize = 0.6f;
+
+    private static readonly int KindCount = Enum.GetValues<MeshKind>().Length;
 
     private readonly Mesh[] _meshes;
     private readonly MeshBuilder[] _geometry;
 
     public PrimitiveMeshes()
     {
-        int count = Enum.GetValues<PrimitiveShape>().Length * 2;
-        _meshes = new Mesh[count];
-        _geometry = new MeshBuilder[count];
-        foreach (PrimitiveShape shape in Enum.GetValues<PrimitiveShape>())
+        _meshes = new Mesh[KindCount * 2];
+        _geometry = new MeshBuilder[KindCount * 2];
+        foreach (MeshKind kind in Enum.GetValues<MeshKind>())
         {
             for (int lod = 0; lod < 2; lod++)
             {
                 var builder = new MeshBuilder();
-                Build(builder, shape, coarse: lod == 1);
-                int slot = Slot(shape, lod == 1);
+                Build(builder, kind, coarse: lod == 1);
+                int slot = Slot(kind, lod == 1);
                 _geometry[slot] = builder;
                 _meshes[slot] = builder.Upload(withColors: false);
             }
         }
     }
 
-    public Mesh Get(PrimitiveShape shape, bool coarse) => _meshes[Slot(shape, coarse)];
+    public Mesh Get(MeshKind kind, bool coarse) => _meshes[Slot(kind, coarse)];
 
-    public MeshBuilder Geometry(PrimitiveShape shape, bool coarse) => _geometry[Slot(shape, coarse)];
+    public MeshBuilder Geometry(MeshKind kind, bool coarse) => _geometry[Slot(kind, coarse)];
 
-    public int VertexCount(PrimitiveShape shape, bool coarse) => _meshes[Slot(shape, coarse)].VertexCount;
-
-    /// <summary>Whether a shape drawn at this world scale uses the coarse mesh.</summary>
+    /// <summary>Whether a shape of this world size uses the coarse meshes.</summary>
     public static bool IsCoarse(PrimitiveShape shape, Vector3 worldScale) =>
-        shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone &&
-        MathF.Max(worldScale.X, worldScale.Z) < SmallSize;
+        shape is not (PrimitiveShape.Box or PrimitiveShape.Plane) && MathF.Max(worldScale.X, worldScale.Z) < SmallSize;
+
+    /// <summary>
+    /// The pieces of a shape of size <paramref name="scale"/>, each placed in the shape's local space (the
+    /// shape's scale included). A capsule is a tube and two half spheres whose radius follows its width.
+    /// </summary>
+    public static int Parts(PrimitiveShape shape, Vector3 scale, Span<ShapePart> parts)
+    {
+        Matrix4x4 scaled = Matrix4x4.CreateScale(scale);
+        switch (shape)
+        {
+            case PrimitiveShape.Box: parts[0] = new ShapePart(MeshKind.Box, scaled); return 1;
+            case PrimitiveShape.Sphere: parts[0] = new ShapePart(MeshKind.Sphere, scaled); return 1;
+            case PrimitiveShape.Cylinder: parts[0] = new ShapePart(MeshKind.Cylinder, scaled); return 1;
+            case PrimitiveShape.Cone: parts[0] = new ShapePart(MeshKind.Cone, scaled); return 1;
+            case PrimitiveShape.Plane: parts[0] = new ShapePart(MeshKind.Plane, scaled); return 1;
+            case PrimitiveShape.Capsule:
+                float width = MathF.Max(scale.X, scale.Z);
+                float cap = MathF.Min(width, scale.Y);
+                float straight = scale.Y - cap;
+                float half = straight * 0.5f;
+                int count = 0;
+                if (straight > 1e-4f) parts[count++] = new ShapePart(MeshKind.Tube, Matrix4x4.CreateScale(scale.X, straight, scale.Z));
+                var capScale = Matrix4x4.CreateScale(scale.X, cap, scale.Z);
+                parts[count++] = new ShapePart(MeshKind.TopCap, capScale * Matrix4x4.CreateTranslation(0f, half, 0f));
+                parts[count++] = new ShapePart(MeshKind.BottomCap, capScale * Matrix4x4.CreateTranslation(0f, -half, 0f));
+                return count;
+            default: throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
+        }
+    }
 
     public void Dispose()
     {
         foreach (Mesh mesh in _meshes) Raylib.UnloadMesh(mesh);
     }
 
-    private static int Slot(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse ? 1 : 0);
+    private static int Slot(MeshKind kind, bool coarse) => (int)kind * 2 + (coarse ? 1 : 0);
 
-    private static void Build(MeshBuilder b, PrimitiveShape shape, bool coarse)
+    private static void Build(MeshBuilder b, MeshKind kind, bool coarse)
     {
-        switch (shape)
+        int rings = coarse ? 6 : 10;
+        int slices = coarse ? 8 : 14;
+        switch (kind)
         {
-            case PrimitiveShape.Box: PrimitiveGeometry.Box(b); break;
-            case PrimitiveShape.Plane: PrimitiveGeometry.Plane(b); break;
-            case PrimitiveShape.Sphere: PrimitiveGeometry.Sphere(b, coarse ? 6 : 10, coarse ? 8 : 14); break;
-            case PrimitiveShape.Capsule: PrimitiveGeometry.Capsule(b, coarse ? 6 : 8, coarse ? 8 : 14, 1f); break;
-            case PrimitiveShape.Cylinder: PrimitiveGeometry.Cylinder(b, coarse ? 8 : 16); break;
-            case PrimitiveShape.Cone: PrimitiveGeometry.Cone(b, coarse ? 8 : 16); break;
-            default: throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
+            case MeshKind.Box: PrimitiveGeometry.Box(b); break;
+            case MeshKind.Plane: PrimitiveGeometry.Plane(b); break;
+            case MeshKind.Sphere: PrimitiveGeometry.Sphere(b, rings, slices); break;
+            case MeshKind.TopCap: PrimitiveGeometry.TopCap(b, rings, slices); break;
+            case MeshKind.BottomCap: PrimitiveGeometry.BottomCap(b, rings, slices); break;
+            case MeshKind.Cylinder: PrimitiveGeometry.Cylinder(b, coarse ? 8 : 16); break;
+            case MeshKind.Tube: PrimitiveGeometry.Tube(b, slices, caps: false); break;
+            case MeshKind.Cone: PrimitiveGeometry.Cone(b, coarse ? 8 : 16); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
         }
     }
 }

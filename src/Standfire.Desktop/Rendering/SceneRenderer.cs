@@ -27,7 +27,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private struct Transparent
     {
         public MeshRenderer Mesh;
-        public Matrix4x4 World;
+        public Matrix4x4 Frame;
         public float Flash;
         public float Distance;
     }
@@ -98,49 +98,55 @@ internal sealed partial class SceneRenderer : IDisposable
             MeshRenderer mesh = meshes[i];
             if (!mesh.Visible || StaticBatch.IsMerged(mesh)) continue;
             float flash = 0f;
-            Matrix4x4 world = mesh.WorldMatrix;
+            Matrix4x4 frame = mesh.PlacementMatrix * mesh.Node.LocalToWorld;
             if (!mesh.IsStatic && mesh.SceneObject.GetComponentInParent<Animator>() is { } animator)
             {
                 MotionDriver.Pose pose = _motion.PoseOf(animator);
-                world *= pose.WorldDelta;
+                frame *= pose.WorldDelta;
                 flash = pose.Flash;
             }
-            if (!InView(world))
+            if (!InView(Matrix4x4.CreateScale(mesh.Scale) * frame))
             {
                 CulledMeshes++;
                 continue;
             }
             if (mesh.Color.A < 0.999f)
             {
-                QueueTransparent(mesh, world, flash);
+                QueueTransparent(mesh, frame, flash);
                 continue;
             }
-            DrawMesh(mesh, world, flash);
+            DrawMesh(mesh, frame, flash);
         }
     }
 
-    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 world, float flash)
+    /// <summary>Draws a shape whose rotation and place in the world are <paramref name="frame"/> (its size comes from the mesh).</summary>
+    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 frame, float flash)
     {
         RenderColor e = mesh.EmissiveColor;
         float k = mesh.EmissiveStrength;
         _shader.SetColor(FrameMapping.ToColor(mesh.Color));
         _shader.SetEmissive(new Vector3(e.R * k + flash, e.G * k + flash, e.B * k + flash));
-        bool coarse = PrimitiveMeshes.IsCoarse(mesh.Shape, StaticBatch.ScaleOf(world));
-        Mesh shared = _primitives.Get(mesh.Shape, coarse);
-        Raylib.DrawMesh(shared, _shader.Material, FrameMapping.ToRaylibMatrix(world));
+        bool coarse = PrimitiveMeshes.IsCoarse(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
+        Span<ShapePart> parts = stackalloc ShapePart[3];
+        int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
+        for (int i = 0; i < count; i++)
+        {
+            Mesh shared = _primitives.Get(parts[i].Kind, coarse);
+            Raylib.DrawMesh(shared, _shader.Material, FrameMapping.ToRaylibMatrix(parts[i].Placement * frame));
+            DrawnVertices += shared.VertexCount;
+        }
         DrawnMeshes++;
-        DrawnVertices += shared.VertexCount;
     }
 
-    private void QueueTransparent(MeshRenderer mesh, in Matrix4x4 world, float flash)
+    private void QueueTransparent(MeshRenderer mesh, in Matrix4x4 frame, float flash)
     {
         if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
         _transparent[_transparentCount++] = new Transparent
         {
             Mesh = mesh,
-            World = world,
+            Frame = frame,
             Flash = flash,
-            Distance = Vector3.DistanceSquared(world.Translation, _pose.Position),
+            Distance = Vector3.DistanceSquared(frame.Translation, _pose.Position),
         };
     }
 
@@ -164,7 +170,7 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < _transparentCount; i++)
         {
             ref Transparent t = ref _transparent[i];
-            DrawMesh(t.Mesh, t.World, t.Flash);
+            DrawMesh(t.Mesh, t.Frame, t.Flash);
             t.Mesh = null!;
         }
         Rlgl.EnableDepthMask();
@@ -174,7 +180,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private bool InView(in Matrix4x4 world)
     {
         Vector3 scale = StaticBatch.ScaleOf(world);
-        float radius = 0.5f * MathF.Sqrt(scale.X * scale.X + 4f * scale.Y * scale.Y + scale.Z * scale.Z);
+        float radius = 0.5f * scale.Length();
         Vector3 v = Vector3.Transform(world.Translation - _pose.Position, Quaternion.Inverse(_pose.Rotation));
         if (v.Z < -radius) return false;
         float slack = radius * 1.5f;

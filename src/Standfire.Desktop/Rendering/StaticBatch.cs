@@ -48,14 +48,20 @@ internal sealed class StaticBatch : IDisposable
         Rebuilds++;
         MergedCount = 0;
         _builder.Clear();
+        Span<ShapePart> parts = stackalloc ShapePart[3];
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
             if (!IsMerged(mesh)) continue;
-            Matrix4x4 world = mesh.WorldMatrix;
-            MeshBuilder unit = primitives.Geometry(mesh.Shape, PrimitiveMeshes.IsCoarse(mesh.Shape, ScaleOf(world)));
-            if (_builder.VertexCount + unit.VertexCount > ChunkVertices) Flush();
-            Append(unit, world, FrameMapping.ToColor(mesh.Color));
+            Matrix4x4 frame = mesh.PlacementMatrix * mesh.Node.LocalToWorld;
+            bool coarse = PrimitiveMeshes.IsCoarse(mesh.Shape, mesh.Scale * ScaleOf(frame));
+            int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
+            for (int p = 0; p < count; p++)
+            {
+                MeshBuilder unit = primitives.Geometry(parts[p].Kind, coarse);
+                if (_builder.VertexCount + unit.VertexCount > ChunkVertices) Flush();
+                Append(unit, parts[p].Placement * frame, FrameMapping.ToColor(mesh.Color));
+            }
             MergedCount++;
         }
         Flush();

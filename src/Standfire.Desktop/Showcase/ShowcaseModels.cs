@@ -28,13 +28,13 @@ internal static class ShowcaseModels
             .AddParameter(MotionParameters.AttackRight, AnimatorParameterKind.Trigger);
 
         SceneObject body = root.CreateChild("Body");
-        Part(body, PrimitiveShape.Capsule, new Vector3(0f, 0.62f, 0f), new Vector3(0.7f, 0.42f, 0.6f), bodyColor);
+        Part(body, PrimitiveShape.Capsule, new Vector3(0f, 0.62f, 0f), new Vector3(0.7f, 0.95f, 0.6f), bodyColor);
         Part(body, PrimitiveShape.Sphere, new Vector3(0f, 1.32f, 0f), new Vector3(0.56f, 0.52f, 0.56f), "#f2d0a9").CastsShadow = false;
         Part(body, PrimitiveShape.Box, new Vector3(0f, 1.36f, 0.22f), new Vector3(0.42f, 0.14f, 0.16f), visorColor)
             .Glow(RenderColor.FromHex(visorColor), 0.6f).CastsShadow = false;
         Part(body, PrimitiveShape.Box, new Vector3(0.38f, 0.72f, 0.34f), new Vector3(0.14f, 0.16f, 0.62f), "#3a4150").CastsShadow = false;
-        Part(body, PrimitiveShape.Cylinder, new Vector3(-0.18f, 0.12f, 0f), new Vector3(0.2f, 0.12f, 0.2f), "#2d3340").CastsShadow = false;
-        Part(body, PrimitiveShape.Cylinder, new Vector3(0.18f, 0.12f, 0f), new Vector3(0.2f, 0.12f, 0.2f), "#2d3340").CastsShadow = false;
+        Part(body, PrimitiveShape.Cylinder, new Vector3(-0.18f, 0.12f, 0f), new Vector3(0.2f, 0.24f, 0.2f), "#2d3340").CastsShadow = false;
+        Part(body, PrimitiveShape.Cylinder, new Vector3(0.18f, 0.12f, 0f), new Vector3(0.2f, 0.24f, 0.2f), "#2d3340").CastsShadow = false;
         return animator;
     }
 

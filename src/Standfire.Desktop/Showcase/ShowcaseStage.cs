@@ -54,7 +54,7 @@ internal static class ShowcaseStage
         // A few crates and pillars as level props.
         Part(walls, PrimitiveShape.Box, new Vector3(8.8f, 0.5f, 7.2f), new Vector3(1f, 1f, 1f), "#b9770e").IsStatic = true;
         Part(walls, PrimitiveShape.Box, new Vector3(-7.4f, 0.4f, 1.1f), new Vector3(0.8f, 0.8f, 0.8f), "#ca6f1e").IsStatic = true;
-        Part(walls, PrimitiveShape.Cylinder, new Vector3(-7f, 1.1f, 6f), new Vector3(0.9f, 1.1f, 0.9f), "#aab7b8").IsStatic = true;
+        Part(walls, PrimitiveShape.Cylinder, new Vector3(-7f, 1.1f, 6f), new Vector3(0.9f, 2.2f, 0.9f), "#aab7b8").IsStatic = true;
     }
 
     private static void Primitives(World world)
@@ -63,8 +63,8 @@ internal static class ShowcaseStage
         [
             (PrimitiveShape.Box, "Box", "#e74c3c", new Vector3(1f, 1f, 1f), 0.5f),
             (PrimitiveShape.Sphere, "Sphere", "#f1c40f", new Vector3(1.1f, 1.1f, 1.1f), 0.55f),
-            (PrimitiveShape.Cylinder, "Cylinder", "#2ecc71", new Vector3(0.9f, 0.55f, 0.9f), 0.55f),
-            (PrimitiveShape.Capsule, "Capsule", "#3498db", new Vector3(0.8f, 0.6f, 0.8f), 0.6f),
+            (PrimitiveShape.Cylinder, "Cylinder", "#2ecc71", new Vector3(0.9f, 1.1f, 0.9f), 0.55f),
+            (PrimitiveShape.Capsule, "Capsule", "#3498db", new Vector3(0.8f, 1.2f, 0.8f), 0.6f),
             (PrimitiveShape.Cone, "Cone", "#9b59b6", new Vector3(1f, 1.2f, 1f), 0.6f),
             (PrimitiveShape.Plane, "Plane", "#1abc9c", new Vector3(1.2f, 1f, 1.2f), 0.03f),
         ];
@@ -83,7 +83,7 @@ internal static class ShowcaseStage
         SceneObject orb = world.CreateObject("GlowOrb");
         orb.Node.Position = new Vector3(6.8f, 0f, 5.4f);
         Part(orb, PrimitiveShape.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "#ff7bd5").Glow(RenderColor.FromHex("#ff4fc3"), 0.9f);
-        Part(orb, PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.35f, 0.5f), "#34495e");
+        Part(orb, PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), "#34495e");
         WorldLabel glowLabel = world.CreateObject("GlowLabel").AddComponent<WorldLabel>();
         glowLabel.Node.Position = orb.Node.Position + new Vector3(0f, 0f, -0.9f);
         glowLabel.Text = "Emissive";
@@ -95,7 +95,7 @@ internal static class ShowcaseStage
 
         SceneObject coin = world.CreateObject("Coin");
         coin.Node.Position = new Vector3(4.6f, 0.8f, -0.6f);
-        Part(coin, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.05f, 0.55f), "#f5c542").Glow(RenderColor.FromHex("#f5c542"), 0.25f).Rotation = MathUtil.Euler(90f, 0f, 0f);
+        Part(coin, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.1f, 0.55f), "#f5c542").Glow(RenderColor.FromHex("#f5c542"), 0.25f).Rotation = MathUtil.Euler(90f, 0f, 0f);
         coin.AddComponent<ShowcaseSpinner>().DegreesPerSecond = 140f;
     }
 

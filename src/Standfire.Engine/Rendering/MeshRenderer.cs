@@ -55,8 +55,10 @@ public sealed class MeshRenderer : RenderComponent
     public int Version { get; private set; }
 
     /// <summary>Shape-to-object matrix (row vectors, as System.Numerics has them).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(_rotation) * Matrix4x4.CreateTranslation(_offset);
+    public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(_scale) * PlacementMatrix;
+
+    /// <summary>The shape's rotation and offset on the object, without its size.</summary>
+    public Matrix4x4 PlacementMatrix => Matrix4x4.CreateFromQuaternion(_rotation) * Matrix4x4.CreateTranslation(_offset);
 
     /// <summary>Shape-to-world matrix in the game's frame.</summary>
     public Matrix4x4 WorldMatrix => LocalMatrix * Node.LocalToWorld;
