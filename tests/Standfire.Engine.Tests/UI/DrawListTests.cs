@@ -61,8 +61,6 @@ public class WorldSpaceCanvasTests
 {
     private sealed class FixedProjector(Vector2 at, bool visible) : IWorldToScreen
     {
-        public Vector3 CameraPosition => Vector3.Zero;
-
         public bool TryProject(Vector3 world, out Vector2 screen)
         {
             screen = at + new Vector2(world.X, 0f);
