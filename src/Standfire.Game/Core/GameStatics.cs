@@ -16,5 +16,7 @@ public static class GameStatics
         EnemyLevelConfigExtension.ResetInstance();
         WeaponUpgradesConfigExtension.ResetInstance();
         RemoteConfigManager.ResetInstance();
+        Services.Ads.RewardedAdManager.ResetInstance();
+        Services.Ads.InterstitialAdManager.ResetInstance();
     }
 }

@@ -30,6 +30,7 @@ public static class GameBoot
         var project = new ProjectContext();
         project.BindInstance(new Ticker(world.Clock)).As<ITicker>();
         project.BindInstance(device).As<IDevice>();
+        project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
         project.BindInstance(content).AsSelf();
 
         world.Scenes.Register(new BootstrapScene(project, services));

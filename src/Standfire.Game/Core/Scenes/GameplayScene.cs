@@ -27,5 +27,6 @@ public sealed class GameplayScene(ProjectContext project, GameServices services)
         builder.Bind<EventBus>().As<IEventBus, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.Bind<Inventory>().AsAllInterfaces();
+        ScreenFactoryBindings.Bind(builder, services.Screens);
     }
 }

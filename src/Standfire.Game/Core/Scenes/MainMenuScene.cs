@@ -27,6 +27,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.Bind<SceneLoader>().As<ISceneLoader>();
+        ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<Inventory>().AsAllInterfaces();
         builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
     }
