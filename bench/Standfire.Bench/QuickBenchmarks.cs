@@ -6,5 +6,6 @@ internal static class QuickBenchmarks
     public static void RegisterAll()
     {
         QuickHarness.Register("headless-frames", () => new HeadlessFrameBenchmark());
+        QuickHarness.Register("ui-frames", () => new UiFrameBenchmark());
     }
 }

@@ -12,7 +12,7 @@ public static class HeadlessHost
 
     public static int Run(LaunchOptions options)
     {
-        using ILoggerFactory loggerFactory = GameLogging.Create();
+        using ILoggerFactory loggerFactory = GameLogging.Create(Path.Combine(Engine.Platform.DataFolder.Resolve(options.SaveDirectory), GameLogging.LogFileName));
         ILogger logger = loggerFactory.CreateLogger("Standfire");
         StandfireGame game;
         try

@@ -9,4 +9,6 @@ namespace Standfire.Desktop.Rendering;
 internal sealed class BrainProjector(World world, UiScreen screen) : IWorldToScreen
 {
     public bool TryProject(Vector3 point, out Vector2 pixel) => CameraBrain.Of(world).TryProject(point, screen.Size, out pixel);
+
+    public Vector3 CameraPosition => CameraBrain.Of(world).Position;
 }

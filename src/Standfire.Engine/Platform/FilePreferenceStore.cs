@@ -41,12 +41,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out string? value) ? value : defaultValue;
 
-    public void SetString(string key, string value) => _values[key] = value ?? throw new ArgumentNullException(nameof(value));
+    public void SetString(string key, string value)
+    {
+        _values[key] = value ?? throw new ArgumentNullException(nameof(value));
+        _changed = true;
+    }
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key) => _changed |= _values.Remove(key);
+
+    // Nothing changed since the last write: the file already holds it (a first run writes nothing).
+    private bool _changed;
 
     public void Flush()
     {
+        if (!_changed) return;
         byte[] bytes = Serialize();
         string tempPath = FilePath + TempMarker + Guid.NewGuid().ToString("N");
         try
@@ -62,6 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             FlushStage?.Invoke("written");
             File.Move(tempPath, FilePath, overwrite: true);
+            _changed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -65,7 +65,7 @@ public sealed class Canvas : Component
 
     protected internal override void Awake()
     {
-        if (GetComponent<RectTransform>() is null) SceneObject.AddComponent<RectTransform>();
+        if (GetComponent<RectTransform>() is null) SceneObject.AddComponent<RectTransform>().Stretch();
     }
 
     protected internal override void OnEnable() => UiSystem.Of(World).Register(this);

@@ -68,6 +68,12 @@ public sealed class EventSystem
             Find<IScrollHandler>(top, out _)?.OnScroll(_pointer);
         }
         _pointer.ScrollDelta = 0f;
+        // Handlers may open or close screens; the back key is looked up after them, on a fresh layout.
+        if (input.GetKeyDown(Input.Key.Escape))
+        {
+            _ui.Refresh();
+            _ui.TopBackKey()?.Invoke();
+        }
     }
 
     private void Press(SceneObject? top, Graphic? topGraphic)

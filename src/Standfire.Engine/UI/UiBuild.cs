@@ -13,10 +13,10 @@ public static class UiBuild
         return AddCanvas(obj, sortingOrder);
     }
 
-    /// <summary>Makes an existing object a canvas (for a template root).</summary>
+    /// <summary>Makes an existing object a canvas (for a template root); nested under another canvas it covers its parent.</summary>
     public static Canvas AddCanvas(SceneObject obj, int sortingOrder = 0, bool overrideSorting = false)
     {
-        if (obj.GetComponent<RectTransform>() is null) obj.AddComponent<RectTransform>();
+        if (obj.GetComponent<RectTransform>() is null) obj.AddComponent<RectTransform>().Stretch();
         Canvas canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         canvas.OverrideSorting = overrideSorting;

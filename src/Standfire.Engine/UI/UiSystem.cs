@@ -16,11 +16,11 @@ public sealed partial class UiSystem
     private readonly List<Graphic> _graphicBuffer = new();
     private readonly List<RectTransform> _layoutChildren = new();
     private readonly List<LayoutGroup> _groupBuffer = new();
+    private readonly List<BackKey> _backKeys = new();
+    private int _backSequence;
     private int _batchCount;
     private int _stamp;
 
-    private static readonly Comparer<UiBatch> BatchOrder = Comparer<UiBatch>.Create((a, b) =>
-        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
 
     public UiSystem(World world)
     {
@@ -51,6 +51,27 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void RegisterBackKey(BackKey key)
+    {
+        key.Sequence = ++_backSequence;
+        if (!_backKeys.Contains(key)) _backKeys.Add(key);
+    }
+
+    internal void UnregisterBackKey(BackKey key) => _backKeys.Remove(key);
+
+    /// <summary>The back key Escape goes to now, if any screen offers one (needs a fresh refresh).</summary>
+    internal BackKey? TopBackKey()
+    {
+        BackKey? best = null;
+        for (int i = 0; i < _backKeys.Count; i++)
+        {
+            BackKey key = _backKeys[i];
+            if (!key.CanTakeBack) continue;
+            if (best is null || key.SortingOrder > best.SortingOrder || (key.SortingOrder == best.SortingOrder && key.Sequence > best.Sequence)) best = key;
+        }
+        return best;
+    }
+
     /// <summary>Lays out and orders every active canvas.</summary>
     public void Refresh()
     {
@@ -63,7 +84,7 @@ public sealed partial class UiSystem
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
             PlaceRoot(canvas);
         }
-        _batches.Sort(0, _batchCount, BatchOrder);
+        SortBatches();
         for (int b = 0; b < _batchCount; b++) _drawOrder.AddRange(_batches[b].Graphics);
     }
 
@@ -118,6 +139,23 @@ public sealed partial class UiSystem
         UiBatch batch = NextBatch(canvas);
         var state = new WalkState(1f, true, true, false, default);
         Visit(canvas.SceneObject, rt, state, batch);
+    }
+
+    // Insertion sort by drawing order, then by creation: there are few batches, it is stable, and unlike
+    // List.Sort with a comparer it allocates nothing.
+    private void SortBatches()
+    {
+        for (int i = 1; i < _batchCount; i++)
+        {
+            UiBatch item = _batches[i];
+            int j = i - 1;
+            while (j >= 0 && (_batches[j].Order > item.Order || _batches[j].Order == item.Order && _batches[j].Sequence > item.Sequence))
+            {
+                _batches[j + 1] = _batches[j];
+                j--;
+            }
+            _batches[j + 1] = item;
+        }
     }
 
     private UiBatch NextBatch(Canvas canvas)

@@ -1,4 +1,6 @@
 using Standfire.Game.Data;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Services.RemoteConfig;
 
 namespace Standfire.Game.Core;
 
@@ -10,5 +12,11 @@ public static class GameStatics
         Database.instance = null;
         EventBus.Instance = null;
         TimeManager.Clock = TimeProvider.System;
+        RoutineRunner.ResetStatic();
+        EnemyLevelConfigExtension.ResetInstance();
+        WeaponUpgradesConfigExtension.ResetInstance();
+        RemoteConfigManager.ResetInstance();
+        Services.Ads.RewardedAdManager.ResetInstance();
+        Services.Ads.InterstitialAdManager.ResetInstance();
     }
 }

@@ -21,7 +21,10 @@ public sealed class Ticker(GameClock clock) : ITicker, ITickable, ILateTickable
 
     public void Tick()
     {
-        _timer += clock.FrameDeltaTime;
+        // A paused frame adds nothing, so it raises nothing either.
+        float dt = clock.FrameDeltaTime;
+        if (dt <= 0f) return;
+        _timer += dt;
         if (_timer >= 1f)
         {
             _timer = 0f;

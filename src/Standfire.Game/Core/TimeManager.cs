@@ -16,11 +16,14 @@ public static class TimeManager
 
     public static DateTime Now => Clock.GetLocalNow().DateTime;
 
-    /// <summary>No string gives now; otherwise the stamp's occurrence nearest to now.</summary>
+    /// <summary>
+    /// No stamp gives now (an absent stamp is stored as an empty string); otherwise the stamp's occurrence
+    /// nearest to now.
+    /// </summary>
     public static DateTime ConvertFromString(string? time)
     {
         DateTime now = Now;
-        if (time is null) return now;
+        if (string.IsNullOrEmpty(time)) return now;
         (int month, int day, int hour, int minute, int second) = Parse(time);
         DateTime? nearest = Nearest(now, month, day, hour, minute, second);
         if (nearest is { } found && (found - now).Duration() <= NearbyLimit) return found;

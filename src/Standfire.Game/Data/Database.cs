@@ -35,8 +35,9 @@ public sealed partial class Database : Component, IDatabase
         set => _save = (value ?? throw new ArgumentNullException(nameof(value))).Clone();
     }
 
-    private IPreferenceStore Preferences =>
-        _preferences ?? throw new InvalidOperationException("Database.Configure must be called before the database wakes.");
+    private const string NotConfigured = "Database.Configure must be called before the database wakes.";
+
+    private IPreferenceStore Preferences => _preferences ?? throw new InvalidOperationException(NotConfigured);
 
     protected override void Awake()
     {
@@ -45,7 +46,7 @@ public sealed partial class Database : Component, IDatabase
             World.Destroy(SceneObject);
             return;
         }
-        _ = Preferences;
+        if (_preferences is null) throw new InvalidOperationException(NotConfigured);
         instance = this;
         SceneObject.DontDestroyOnLoad();
         _save = new Save();

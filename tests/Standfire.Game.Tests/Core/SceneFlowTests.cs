@@ -19,6 +19,16 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void A_first_run_that_stores_nothing_leaves_no_file_behind()
+    {
+        using TestGame game = TestGame.Boot();
+        game.RunUntilScene(SceneType.Gameplay);
+        game.Game.Dispose();
+        Assert.Null(game.ReadStoredSave());
+        Assert.False(File.Exists(Path.Combine(game.SaveDirectory, "prefs.json")));
+    }
+
+    [Fact]
     public void A_player_past_the_first_episode_starts_in_the_menu_and_stays_there()
     {
         using TestGame game = TestGame.Boot("""{"LevelData":{"episodeNumber":1}}""");

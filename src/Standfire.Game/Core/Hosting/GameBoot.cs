@@ -21,7 +21,7 @@ public static class GameBoot
         GameContent content = ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, loggerFactory);
 
         string dataFolder = DataFolder.Resolve(options.SaveDirectory);
-        var preferences = new FilePreferenceStore(Path.Combine(dataFolder, PreferenceFileName), loggerFactory.CreateLogger<FilePreferenceStore>());
+        var preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>());
         TimeManager.Clock = options.Clock;
         device ??= new HeadlessDevice(options.Clock, options.Version, loggerFactory.CreateLogger<HeadlessDevice>());
 
@@ -30,6 +30,7 @@ public static class GameBoot
         var project = new ProjectContext();
         project.BindInstance(new Ticker(world.Clock)).As<ITicker>();
         project.BindInstance(device).As<IDevice>();
+        project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
         project.BindInstance(content).AsSelf();
 
         world.Scenes.Register(new BootstrapScene(project, services));

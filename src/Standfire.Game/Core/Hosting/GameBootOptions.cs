@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
+using Standfire.Engine.Core;
 using Standfire.Engine.Input;
+using Standfire.Engine.Platform;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -20,6 +22,9 @@ public sealed class GameBootOptions
 
     /// <summary>The device clock; tests pass a fake one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The advertising service for the world; none means scripted advertisements that complete at once.</summary>
+    public Func<World, IAdvertisingService>? Advertising { get; init; }
 
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";

@@ -2,6 +2,8 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Services.Ads;
+using Standfire.Game.UI;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -36,8 +38,10 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
         }
     }
 
-    /// <summary>The canvas, event system and loading curtain every scene has.</summary>
+    /// <summary>The canvas, event system, loading curtain and advertising components every scene has.</summary>
     internal void PlaceSceneUi(Scene scene)
     {
+        UiScenePlacement.PlaceCommon(scene);
+        AdsScenePlacement.Place(scene);
     }
 }

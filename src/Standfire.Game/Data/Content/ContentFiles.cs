@@ -15,6 +15,7 @@ public static class ContentFiles
     public const string Player = "player.json";
     public const string Levels = "levels.json";
     public const string Settings = "settings.json";
+    public const string Services = "services.json";
     public const string Rounds = "balance/rounds.json";
     public const string Experience = "balance/experience.json";
     public const string EnemyLevels = "balance/enemy-levels.json";

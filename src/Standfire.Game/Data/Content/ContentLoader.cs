@@ -75,6 +75,7 @@ public static class ContentLoader
             PlayerConfig = reader.Read<PlayerConfig>(ContentFiles.Player, plain),
             LevelsData = reader.Read<LevelsData>(ContentFiles.Levels, plain),
             GameSettingsConfig = reader.Read<GameSettingsConfig>(ContentFiles.Settings, plain),
+            ServicesConfig = reader.Read<ServicesConfig>(ContentFiles.Services, plain),
             LevelsRoundConfig = reader.Read<LevelsRoundConfig>(ContentFiles.Rounds, plain),
             PlayerExperienceConfig = reader.Read<PlayerExperienceConfig>(ContentFiles.Experience, plain),
             EnemyLevelConfig = reader.Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),

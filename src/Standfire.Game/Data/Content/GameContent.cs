@@ -17,6 +17,7 @@ public sealed class GameContent
     public required WeaponUpgradesConfig WeaponUpgradesConfig { get; init; }
     public required RarityWeaponConfig RarityWeaponConfig { get; init; }
     public required GameSettingsConfig GameSettingsConfig { get; init; }
+    public required ServicesConfig ServicesConfig { get; init; }
     public required IReadOnlyList<TurretTemplate> TurretTemplates { get; init; }
     public required PickupsConfig Pickups { get; init; }
     public required EnemyLootConfig EnemyLoot { get; init; }

@@ -14,9 +14,15 @@ public abstract class ContentTemplate : Template
 
     protected ContentTemplate(string name) : base(name)
     {
+        this.name = name;
     }
 
     public ModelLook look = ModelLook.Empty;
+
+    // Content files write the name in lower case, like every other field; it binds to the constructor.
+    [JsonInclude]
+    [JsonPropertyName("name")]
+    internal readonly string name;
 
     /// <summary>The file the template was read from, relative to its folder; empty for templates of a list file.</summary>
     [JsonIgnore]

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
+using Standfire.Engine.Core;
 
 namespace Standfire.Game.Data.Content.Json;
 
@@ -18,6 +20,7 @@ internal static partial class ContentJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             WriteIndented = true,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { HideTemplateName } },
         };
         foreach (JsonConverter reference in references) options.Converters.Add(reference);
         options.Converters.Add(new StrictEnumConverterFactory());
@@ -27,6 +30,16 @@ internal static partial class ContentJson
         options.Converters.Add(new AnimationCurveConverter());
         options.Converters.Add(new LevelTemplateConverter());
         return options;
+    }
+
+    // A template's name comes from the lower-case "name" field that binds to its constructor, not from Template.Name.
+    private static void HideTemplateName(JsonTypeInfo typeInfo)
+    {
+        if (!typeof(Template).IsAssignableFrom(typeInfo.Type)) return;
+        for (int i = typeInfo.Properties.Count - 1; i >= 0; i--)
+        {
+            if (typeInfo.Properties[i].Name == nameof(Template.Name)) typeInfo.Properties.RemoveAt(i);
+        }
     }
 
     /// <summary>Turns a reader error into the field and problem a designer can act on.</summary>
@@ -65,7 +78,8 @@ internal static partial class ContentJson
             return new ContentError(file, field, $"required but missing{line}");
         }
 
-        if (exception.InnerException is not null && message.StartsWith("'", StringComparison.Ordinal) || message.Contains("is an invalid", StringComparison.Ordinal))
+        // Syntax errors come from the reader underneath, wrapped by the serializer.
+        if (exception.InnerException?.GetType().Name == "JsonReaderException")
         {
             return new ContentError(file, field, $"not valid JSON: {StripPath(message)}{line}");
         }
