@@ -1,4 +1,3 @@
-using System.Reflection;
 using BenchmarkDotNet.Running;
 
 namespace Standfire.Bench;
@@ -19,8 +18,9 @@ public static class Program
         }
         string? filter = quick + 1 < args.Length ? args[quick + 1] : null;
         IEnumerable<IQuickBenchmark> harnesses = typeof(Program).Assembly.GetTypes()
-            .Where(t => typeof(IQuickBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Where(t => typeof(IQuickBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
             .Select(t => (IQuickBenchmark)Activator.CreateInstance(t)!)
+            .Concat(QuickHarness.Registered())
             .Where(h => filter is null || h.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
             .OrderBy(h => h.Name, StringComparer.Ordinal);
         int ran = 0;

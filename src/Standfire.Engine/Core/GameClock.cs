@@ -41,8 +41,12 @@ public sealed class GameClock
 
     internal float FixedAccumulator { get; set; }
 
+    /// <summary>True between the start and the end of a frame.</summary>
+    public bool InFrame { get; private set; }
+
     internal void BeginFrame(float unscaledDelta)
     {
+        InFrame = true;
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
         UnscaledDeltaTime = unscaledDelta;
         FrameDeltaTime = unscaledDelta * _timeScale;
@@ -58,5 +62,9 @@ public sealed class GameClock
         FixedTime += FixedDeltaTime;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        InFrame = false;
+        FrameCount++;
+    }
 }

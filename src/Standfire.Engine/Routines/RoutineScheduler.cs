@@ -28,6 +28,8 @@ public sealed class RoutineScheduler
         var routine = new Routine(owner, body);
         _added.Add(routine);
         Step(routine);
+        // Started between frames: the next frame is already a later one.
+        if (!_clock.InFrame) routine.LastStepFrame = _clock.FrameCount - 1;
         return routine;
     }
 

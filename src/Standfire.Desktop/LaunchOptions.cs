@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Standfire.Desktop;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? SaveDirectory { get; init; }
+
+    public string? ContentDirectory { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>Save a picture of the window after <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Showcase { get; init; }
+
+    public bool Arena { get; init; }
+
+    public IReadOnlyList<string> Weapons { get; init; } = [];
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Standfire, a top-down action shooter.
+
+        Usage: Standfire [options]
+          --headless            run without a window, at a fixed 1/60 s frame
+          --frames N            run N frames, then exit (with --screenshot: take it after N frames)
+          --save-dir DIR        keep the save (prefs.json) in DIR instead of the user's data folder
+          --content DIR         read game content from DIR instead of the shipped content
+          --seed N              seed of all randomness (default 0)
+          --screenshot FILE     save a PNG of the window after --frames frames and exit
+          --showcase            open the drawing showcase instead of the game
+          --arena               open the training arena
+          --weapons A,B,...     weapons to carry into the arena (up to four)
+          --help                show this text
+        """;
+
+    /// <summary>Parses arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless": options = options with { Headless = true }; break;
+                case "--showcase": options = options with { Showcase = true }; break;
+                case "--arena": options = options with { Arena = true }; break;
+                case "--help" or "-h": options = options with { Help = true }; break;
+                case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
+                case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;
+                case "--save-dir": options = options with { SaveDirectory = Value(args, ref i) }; break;
+                case "--content": options = options with { ContentDirectory = Value(args, ref i) }; break;
+                case "--screenshot": options = options with { ScreenshotPath = Value(args, ref i) }; break;
+                case "--weapons":
+                    string[] weapons = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
+                    options = options with { Weapons = weapons };
+                    break;
+                default: throw new ArgumentException($"Unknown option '{arg}'. Try --help.");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
+        if (options.Headless && options.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"{args[i]} needs a value.");
+        }
+        return args[++i];
+    }
+
+    private static int ParseInt(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < min)
+        {
+            throw new ArgumentException($"{option} takes a whole number{(min == 0 ? " of 0 or more" : "")}, not '{text}'.");
+        }
+        return value;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Standfire.Engine.UI;
+
+/// <summary>
+/// Every icon the interface can name. The desktop draws each one procedurally, so a name missing here
+/// has no picture; keep this list and the drawing in step.
+/// </summary>
+public static class IconNames
+{
+    // Resources: currencies, cards and random drops.
+    public const string Credit = "resource/Credit";
+    public const string Gems = "resource/Gems";
+    public const string Key = "resource/Key";
+    public const string BlasterCard = "resource/BlasterCard";
+    public const string SmgCard = "resource/SMGCard";
+    public const string ShotgunCard = "resource/ShotgunCard";
+    public const string GranateCard = "resource/GranateCard";
+    public const string ArCard = "resource/ARCard";
+    public const string SnipeCard = "resource/SnipeCard";
+    public const string WeaponCard = "resource/WeaponCard";
+    public const string RandomWeaponCard = "resource/RandomWeaponCard";
+    public const string RandomWeapon = "resource/RandomWeapon";
+    public const string RobberCard = "resource/RobberCard";
+    public const string Experience = "resource/Experience";
+
+    // Weapon families; a concrete weapon uses its family's picture.
+    public const string Blaster = "weapon/Blaster";
+    public const string Smg = "weapon/SMG";
+    public const string Shotgun = "weapon/Shotgun";
+    public const string Ar = "weapon/AR";
+    public const string Snipe = "weapon/Snipe";
+    public const string Granate = "weapon/Granate";
+
+    // Rarity badges: shape as well as colour tells them apart.
+    public const string Common = "rarity/Common";
+    public const string Uncommon = "rarity/Uncommon";
+    public const string Exceptional = "rarity/Exceptional";
+
+    // Interface symbols.
+    public const string Pause = "ui/pause";
+    public const string Play = "ui/play";
+    public const string Close = "ui/close";
+    public const string Back = "ui/back";
+    public const string Check = "ui/check";
+    public const string Lock = "ui/lock";
+    public const string Heart = "ui/heart";
+    public const string Star = "ui/star";
+    public const string Settings = "ui/settings";
+    public const string Chest = "ui/chest";
+    public const string Timer = "ui/timer";
+    public const string Ad = "ui/ad";
+    public const string Arrow = "ui/arrow";
+    public const string Plus = "ui/plus";
+    public const string Skull = "ui/skull";
+    public const string Circle = "ui/circle";
+    public const string Ring = "ui/ring";
+    public const string Inventory = "ui/inventory";
+    public const string Character = "ui/character";
+    public const string Store = "ui/store";
+    public const string World = "ui/world";
+    public const string Ultimate = "ui/ultimate";
+    public const string Sound = "ui/sound";
+    public const string Music = "ui/music";
+    public const string Vibration = "ui/vibration";
+
+    public static readonly IReadOnlyList<string> All =
+    [
+        Credit, Gems, Key, BlasterCard, SmgCard, ShotgunCard, GranateCard, ArCard, SnipeCard, WeaponCard,
+        RandomWeaponCard, RandomWeapon, RobberCard, Experience,
+        Blaster, Smg, Shotgun, Ar, Snipe, Granate,
+        Common, Uncommon, Exceptional,
+        Pause, Play, Close, Back, Check, Lock, Heart, Star, Settings, Chest, Timer, Ad, Arrow, Plus, Skull, Circle, Ring,
+        Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration,
+    ];
+
+    public static bool IsKnown(string name)
+    {
+        for (int i = 0; i < All.Count; i++)
+        {
+            if (All[i] == name) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,18 @@
+using Standfire.Engine.Composition;
+
+namespace Standfire.Game.Core;
+
+public sealed class EventBus : IEventBus, IInitializable
+{
+    /// <summary>The newest hub; set when a gameplay scene is composed.</summary>
+    public static EventBus? Instance { get; internal set; }
+
+    public event Action? GameWinned;
+    public event Action? GameLose;
+
+    public void Initialize() => Instance = this;
+
+    public void InvokeGameWinned() => GameWinned?.Invoke();
+
+    public void InvokeGameLose() => GameLose?.Invoke();
+}

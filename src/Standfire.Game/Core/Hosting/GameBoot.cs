@@ -1,0 +1,45 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Standfire.Engine.Composition;
+using Standfire.Engine.Core;
+using Standfire.Engine.Platform;
+using Standfire.Game.Core.Scenes;
+using Standfire.Game.Data.Content;
+
+namespace Standfire.Game.Core.Hosting;
+
+/// <summary>Boots the game: content, save folder, world, the three scenes, and the start scene.</summary>
+public static class GameBoot
+{
+    public const string PreferenceFileName = "prefs.json";
+
+    /// <summary>Loads content (a <see cref="ContentException"/> stops the start) and activates the start scene.</summary>
+    public static StandfireGame Boot(GameBootOptions options, IDevice? device = null)
+    {
+        GameStatics.Reset();
+        ILoggerFactory loggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
+        GameContent content = ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, loggerFactory);
+
+        string dataFolder = DataFolder.Resolve(options.SaveDirectory);
+        var preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>());
+        TimeManager.Clock = options.Clock;
+        device ??= new HeadlessDevice(options.Clock, options.Version, loggerFactory.CreateLogger<HeadlessDevice>());
+
+        var world = new World(options.Seed, loggerFactory, options.Input);
+        var services = new GameServices(content, preferences, device);
+        var project = new ProjectContext();
+        project.BindInstance(new Ticker(world.Clock)).As<ITicker>();
+        project.BindInstance(device).As<IDevice>();
+        project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
+        project.BindInstance(content).AsSelf();
+
+        world.Scenes.Register(new BootstrapScene(project, services));
+        world.Scenes.Register(new MainMenuScene(project, services));
+        world.Scenes.Register(new GameplayScene(project, services));
+
+        var game = new StandfireGame(world, options);
+        game.OnShutdown(preferences.Flush);
+        world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
+        return game;
+    }
+}

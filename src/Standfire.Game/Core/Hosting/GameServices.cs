@@ -1,0 +1,54 @@
+using Standfire.Engine.Core;
+using Standfire.Engine.Platform;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Content;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Services.Ads;
+using Standfire.Game.Services.RemoteConfig;
+using Standfire.Game.UI;
+
+namespace Standfire.Game.Core.Hosting;
+
+/// <summary>What every scene of one run is composed from: the content, the preference store and the device.</summary>
+public sealed class GameServices(GameContent content, IPreferenceStore preferences, IDevice device)
+{
+    private Database? _placedDatabase;
+
+    public GameContent Content { get; } = content;
+
+    public IPreferenceStore Preferences { get; } = preferences;
+
+    public IDevice Device { get; } = device;
+
+    /// <summary>The templates of the screens the builder creates on demand.</summary>
+    public ScreenTemplates Screens { get; init; } = new();
+
+    /// <summary>Called by the start scene for the database it places, before that one wakes.</summary>
+    internal void RememberPlacedDatabase(Database database) => _placedDatabase = database;
+
+    /// <summary>The process-wide database; the game is always entered through the start scene, which creates it.</summary>
+    internal Database FindDatabase(Scene scene) =>
+        Database.instance ?? _placedDatabase
+        ?? throw new InvalidOperationException($"The {scene.Name} scene needs the database of the start scene; enter the game through the start scene.");
+
+    /// <summary>Objects that live for the whole run, created once.</summary>
+    internal void PlacePersistentObjects(Scene scene)
+    {
+        // No TimeChanger is placed: while one exists it resets the time scale every frame, so pausing would not hold.
+        if (scene.World.Scenes.Persistent.FindFirst<FrameRateManager>(includeInactive: true) is null)
+        {
+            var frameRate = new FrameRateManager();
+            frameRate.gameSettingsConfig = Content.GameSettingsConfig;
+            scene.CreateObject("FrameRateManager").AddComponent(frameRate);
+        }
+        PersistentCalculators.Place(scene, Content);
+        RemoteConfigManager.Place(scene, Content.ServicesConfig.remoteConfig, (Preferences as FilePreferenceStore)?.Folder, scene.World.LoggerFactory);
+    }
+
+    /// <summary>The canvas, event system, loading curtain and advertising components every scene has.</summary>
+    internal void PlaceSceneUi(Scene scene)
+    {
+        UiScenePlacement.PlaceCommon(scene);
+        AdsScenePlacement.Place(scene);
+    }
+}

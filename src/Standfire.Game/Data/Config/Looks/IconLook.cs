@@ -1,0 +1,10 @@
+namespace Standfire.Game.Data.Config.Looks;
+
+/// <summary>A procedurally drawn icon: an icon name the interface knows, tinted.</summary>
+public sealed class IconLook
+{
+    public static readonly IconLook None = new() { icon = "" };
+
+    public required string icon;
+    public ColorRgba color = ColorRgba.White;
+}

@@ -1,0 +1,26 @@
+namespace Standfire.Game.Data.Config;
+
+/// <summary>One entry of a drop table.</summary>
+public sealed class ResourceData
+{
+    public required ResourceType resourceType;
+
+    /// <summary>Amount range; for whole weapons the range of the weapon's level, counted from 1.</summary>
+    public required Clamps count;
+
+    public RarityWeaponsData rarityResourcesData = new();
+
+    public bool onlyInFirstRound;
+}
+
+/// <summary>A drop table.</summary>
+public sealed class ResourcesContainerData
+{
+    public required IReadOnlyList<ResourceData> resources;
+}
+
+/// <summary>The loot of one enemy spawn point.</summary>
+public sealed class EnemyBalanceData
+{
+    public required IReadOnlyList<ResourceData> resourceData;
+}

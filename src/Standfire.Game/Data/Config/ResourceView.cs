@@ -1,0 +1,10 @@
+using Standfire.Game.Data.Config.Looks;
+
+namespace Standfire.Game.Data.Config;
+
+/// <summary>The icon of a resource kind.</summary>
+public sealed class ResourceView
+{
+    public required ResourceType type;
+    public required IconLook view;
+}

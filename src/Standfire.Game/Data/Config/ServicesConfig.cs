@@ -1,0 +1,9 @@
+using Standfire.Game.Services.RemoteConfig;
+
+namespace Standfire.Game.Data.Config;
+
+/// <summary>Settings of the outside services the game talks to.</summary>
+public sealed class ServicesConfig
+{
+    public RemoteConfigSettings remoteConfig = new();
+}

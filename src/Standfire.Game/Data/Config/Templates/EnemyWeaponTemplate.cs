@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Standfire.Game.Data.Config;
+
+/// <summary>A weapon mounted on an enemy.</summary>
+public sealed class EnemyWeaponTemplate : ContentTemplate
+{
+    [JsonConstructor]
+    public EnemyWeaponTemplate(string name) : base(name)
+    {
+    }
+
+    public required EnemyWeaponConfig enemyWeaponConfig;
+}

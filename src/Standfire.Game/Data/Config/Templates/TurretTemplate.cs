@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Standfire.Game.Data.Config;
+
+/// <summary>One turret kind; look parts in the group "head" turn toward the hero.</summary>
+public sealed class TurretTemplate : ContentTemplate
+{
+    [JsonConstructor]
+    public TurretTemplate(string name) : base(name)
+    {
+    }
+
+    public required TurretType turretType;
+    public required TurretData turretData;
+    public float bodyRadius = 0.8f;
+}

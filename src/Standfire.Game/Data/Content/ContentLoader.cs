@@ -1,0 +1,199 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Microsoft.Extensions.Logging;
+using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Content.Json;
+
+namespace Standfire.Game.Data.Content;
+
+/// <summary>Reads the content folder into <see cref="GameContent"/>, refusing content that would crash or hang the game.</summary>
+public static class ContentLoader
+{
+    public const string FolderName = "content";
+
+    /// <summary>The content folder next to the binaries, else the repository's, found by walking up.</summary>
+    public static string DefaultDirectory
+    {
+        get
+        {
+            string beside = Path.Combine(AppContext.BaseDirectory, FolderName);
+            if (File.Exists(Path.Combine(beside, ContentFiles.Player))) return beside;
+            for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, FolderName);
+                if (File.Exists(Path.Combine(candidate, ContentFiles.Player))) return candidate;
+            }
+            return beside;
+        }
+    }
+
+    public static GameContent Load(string contentDirectory, ILoggerFactory loggerFactory)
+    {
+        ILogger logger = loggerFactory.CreateLogger("Standfire.Content");
+        var reader = new Reader(contentDirectory);
+        if (!Directory.Exists(contentDirectory))
+        {
+            throw new ContentException(new ContentError(reader.Display(""), "", "the content folder does not exist"));
+        }
+
+        var effects = new TemplateRegistry<EffectTemplate>("effect");
+        var models = new TemplateRegistry<ModelTemplate>("model");
+        var bullets = new TemplateRegistry<BulletTemplate>("bullet");
+        var enemyWeapons = new TemplateRegistry<EnemyWeaponTemplate>("enemy weapon");
+        var enemies = new TemplateRegistry<EnemyTemplate>("enemy");
+        var weapons = new TemplateRegistry<WeaponTemplate>("weapon");
+        var turrets = new TemplateRegistry<TurretTemplate>("turret");
+        var pickupRegistry = new TemplateRegistry<ResourceTemplate>("pick-up");
+
+        JsonSerializerOptions plain = ContentJson.CreateOptions();
+        var effectRef = new NamedReferenceConverter<EffectTemplate>(effects);
+        JsonSerializerOptions withEffects = ContentJson.CreateOptions(effectRef);
+
+        reader.ReadList(ContentFiles.Effects, effects, plain);
+        reader.ReadList(ContentFiles.Models, models, plain);
+        reader.ReadList(ContentFiles.Bullets, bullets, withEffects);
+        reader.ReadList(ContentFiles.EnemyWeapons, enemyWeapons, withEffects);
+        reader.ReadFolder(ContentFiles.EnemiesFolder, enemies,
+            ContentJson.CreateOptions(effectRef, new NamedReferenceConverter<ModelTemplate>(models), new NamedReferenceConverter<EnemyWeaponTemplate>(enemyWeapons)));
+        reader.ReadFolder(ContentFiles.WeaponsFolder, weapons, withEffects);
+        reader.ReadList(ContentFiles.Turrets, turrets, plain);
+        PickupsConfig pickups = reader.Read<PickupsConfig>(ContentFiles.Pickups, plain);
+        reader.Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
+
+        var gameDataHolder = new GameDataHolder
+        {
+            bulletTemplates = bullets.All,
+            allEnemiesInGame = enemies.All,
+            allWeaponsInGame = weapons.All,
+            resourceViews = reader.Read<List<ResourceView>>(ContentFiles.ResourceViews, plain),
+        };
+
+        var content = new GameContent
+        {
+            Directory = contentDirectory,
+            GameDataHolder = gameDataHolder,
+            PlayerConfig = reader.Read<PlayerConfig>(ContentFiles.Player, plain),
+            LevelsData = reader.Read<LevelsData>(ContentFiles.Levels, plain),
+            GameSettingsConfig = reader.Read<GameSettingsConfig>(ContentFiles.Settings, plain),
+            ServicesConfig = reader.Read<ServicesConfig>(ContentFiles.Services, plain),
+            LevelsRoundConfig = reader.Read<LevelsRoundConfig>(ContentFiles.Rounds, plain),
+            PlayerExperienceConfig = reader.Read<PlayerExperienceConfig>(ContentFiles.Experience, plain),
+            EnemyLevelConfig = reader.Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),
+            EnemyLoot = reader.Read<EnemyLootConfig>(ContentFiles.EnemyLoot, plain),
+            WeaponUpgradesConfig = reader.Read<WeaponUpgradesConfig>(ContentFiles.WeaponUpgrades, ContentJson.CreateOptions(new NamedReferenceConverter<WeaponTemplate>(weapons))),
+            RarityWeaponConfig = reader.Read<RarityWeaponConfig>(ContentFiles.Rarity, plain),
+            TurretTemplates = turrets.All,
+            Pickups = pickups,
+            EnemyWeaponTemplates = enemyWeapons.All,
+            Effects = effects.All,
+            Models = models.All,
+        };
+
+        reader.ThrowIfAny();
+        var validator = new ContentValidator(reader.Display, logger);
+        validator.Validate(content);
+        if (validator.Errors.Count > 0) throw new ContentException(validator.Errors);
+
+        logger.LogInformation("Content loaded from {Directory}: {Weapons} weapons, {Enemies} enemies, {Bullets} projectiles, {Turrets} turrets",
+            contentDirectory, weapons.All.Count, enemies.All.Count, bullets.All.Count, turrets.All.Count);
+        return content;
+    }
+
+    /// <summary>Reads files and keeps the errors of every file, so one start reports all broken files at once.</summary>
+    private sealed class Reader
+    {
+        private readonly string _root;
+        private readonly string _displayRoot;
+        private readonly List<ContentError> _errors = [];
+
+        public Reader(string root)
+        {
+            _root = Path.GetFullPath(root);
+            string name = Path.GetFileName(_root.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
+            _displayRoot = name.Length == 0 ? FolderName : name;
+        }
+
+        public string Display(string relative) =>
+            relative.Length == 0 ? _displayRoot : $"{_displayRoot}/{relative.Replace('\\', '/')}";
+
+        public T Read<T>(string relative, JsonSerializerOptions options) where T : class
+        {
+            string path = Path.Combine(_root, relative);
+            if (!File.Exists(path))
+            {
+                _errors.Add(new ContentError(Display(relative), "", "file is missing"));
+                throw new ContentException(_errors);
+            }
+            try
+            {
+                using FileStream stream = File.OpenRead(path);
+                T? value = JsonSerializer.Deserialize<T>(stream, options);
+                if (value is null)
+                {
+                    _errors.Add(new ContentError(Display(relative), "", "the file holds null"));
+                    throw new ContentException(_errors);
+                }
+                return value;
+            }
+            catch (JsonException exception)
+            {
+                _errors.Add(ContentJson.Describe(Display(relative), exception));
+                throw new ContentException(_errors);
+            }
+        }
+
+        public void ReadList<T>(string relative, TemplateRegistry<T> registry, JsonSerializerOptions options) where T : ContentTemplate
+        {
+            List<T> list = Read<List<T>>(relative, options);
+            Register(relative, "", list, registry);
+        }
+
+        public void ReadFolder<T>(string relative, TemplateRegistry<T> registry, JsonSerializerOptions options) where T : ContentTemplate
+        {
+            string folder = Path.Combine(_root, relative);
+            if (!Directory.Exists(folder))
+            {
+                _errors.Add(new ContentError(Display(relative), "", "folder is missing"));
+                throw new ContentException(_errors);
+            }
+            foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            {
+                string fileRelative = $"{relative}/{Path.GetFileName(file)}";
+                T template;
+                try
+                {
+                    template = Read<T>(fileRelative, options);
+                }
+                catch (ContentException)
+                {
+                    // Keep reading the other files of the folder; every broken one is reported.
+                    continue;
+                }
+                template.SourceFile = Path.GetFileName(file);
+                if (!registry.TryAdd(template))
+                {
+                    _errors.Add(new ContentError(Display(fileRelative), "name", $"another {registry.Kind} is already called '{template.Name}'"));
+                }
+            }
+            ThrowIfAny();
+        }
+
+        public void Register<T>(string relative, string listField, IReadOnlyList<T> list, TemplateRegistry<T> registry) where T : ContentTemplate
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (!registry.TryAdd(list[i]))
+                {
+                    string field = listField.Length == 0 ? $"[{i}].name" : $"{listField}[{i}].name";
+                    _errors.Add(new ContentError(Display(relative), field, $"another {registry.Kind} is already called '{list[i].Name}'"));
+                }
+            }
+            ThrowIfAny();
+        }
+
+        public void ThrowIfAny()
+        {
+            if (_errors.Count > 0) throw new ContentException(_errors);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using Standfire.Game.Data.Config;
+
+namespace Standfire.Game.Data.Content;
+
+internal sealed partial class ContentValidator
+{
+    private void ValidateLoot(GameContent content, string file, EnemyLootConfig loot)
+    {
+        var seen = new HashSet<EnemyType>();
+        for (int i = 0; i < loot.enemyLoot.Count; i++)
+        {
+            EnemyLootEntry entry = loot.enemyLoot[i];
+            string at = $"enemyLoot[{i}]";
+            if (!seen.Add(entry.enemyType)) Error(file, at + ".enemyType", $"a second table for '{entry.enemyType}'; only the first would ever be used");
+            if (content.GameDataHolder.GetEnemyTemplate(entry.enemyType) is null)
+            {
+                Error(file, at + ".enemyType", $"no enemy template has enemyType '{entry.enemyType}'");
+            }
+            ValidateLootTable(content, file, at + ".resourceData", entry.resourceData);
+        }
+    }
+
+    /// <summary>One drop table, wherever it lives (enemy loot, chests, level spawn points).</summary>
+    public void ValidateLootTable(GameContent content, string file, string field, IReadOnlyList<ResourceData> table)
+    {
+        int randomCards = 0;
+        for (int i = 0; i < table.Count; i++)
+        {
+            ResourceData entry = table[i];
+            string at = $"{field}[{i}]";
+            Range(file, at + ".count", entry.count);
+            ResourceType kind = entry.resourceType;
+            if (kind == ResourceType.RandomWeaponCard)
+            {
+                randomCards++;
+                foreach (ResourceType card in ContentRules.RandomCardKinds) PickupExists(content, file, at + ".resourceType", card);
+            }
+            else if (kind == ResourceType.RandomWeapon)
+            {
+                WeaponLevels(content, file, at, entry.count);
+                ValidateRandomWeapon(content, file, at, entry.rarityResourcesData);
+            }
+            else if (WeaponOf(kind) is { } weaponType)
+            {
+                WeaponLevels(content, file, at, entry.count);
+                WeaponExists(content, file, at + ".resourceType", weaponType);
+                PickupExists(content, file, at + ".resourceType", kind);
+            }
+            else if (IsStorableKind(kind))
+            {
+                PickupExists(content, file, at + ".resourceType", kind);
+            }
+            else
+            {
+                Error(file, at + ".resourceType", $"'{kind}' cannot drop");
+            }
+        }
+        if (randomCards > ContentRules.RandomCardKinds.Count)
+        {
+            // Each random card of one table must differ from the others, so the draw would never end.
+            Error(file, field, $"{randomCards} RandomWeaponCard entries, but there are only {ContentRules.RandomCardKinds.Count} card kinds to draw from");
+        }
+    }
+
+    private void ValidateRandomWeapon(GameContent content, string file, string at, RarityWeaponsData chances)
+    {
+        IReadOnlyList<WeaponTemplate> weapons = content.GameDataHolder.allWeaponsInGame;
+        IEnumerable<WeaponTemplate> candidates;
+        if (chances.IsAllZero)
+        {
+            candidates = weapons;
+        }
+        else
+        {
+            var rarities = new List<Rarity>();
+            if (chances.Sum != 100)
+            {
+                Report(file, at + ".rarityResourcesData",
+                    $"Chances for rarity do not add up to 100 ({chances.chanceCommon} + {chances.chanceNncommon} + {chances.chanceExceptional} = {chances.Sum}); these drops will be Common");
+                rarities.Add(Rarity.Common);
+            }
+            else
+            {
+                if (chances.chanceCommon >= 0) rarities.Add(Rarity.Common);
+                if (chances.chanceNncommon > 0) rarities.Add(Rarity.Uncommon);
+                if (chances.chanceExceptional > 0) rarities.Add(Rarity.Exceptional);
+            }
+            foreach (Rarity rarity in rarities)
+            {
+                if (!weapons.Any(w => w.rarity == rarity)) Error(file, at + ".rarityResourcesData", $"can roll '{rarity}', but no weapon has that rarity");
+            }
+            candidates = weapons.Where(w => rarities.Contains(w.rarity));
+        }
+        foreach (WeaponTemplate weapon in candidates) PickupExists(content, file, at + ".resourceType", ResourceKindOf(weapon.weaponType));
+    }
+
+    private void WeaponLevels(GameContent content, string file, string at, Clamps count)
+    {
+        if (count.min < 1f) Error(file, at + ".count.min", $"a weapon's level counts from 1, is {count.min}");
+        int highest = (int)count.max - 1;
+        int steps = content.WeaponUpgradesConfig.levelInfo.Count;
+        if (highest > steps)
+        {
+            Error(file, at + ".count.max", $"drops weapons of level {highest + 1}, but {_display(ContentFiles.WeaponUpgrades)} levelInfo reaches level {steps + 1}");
+        }
+    }
+
+    private void PickupExists(GameContent content, string file, string field, ResourceType kind)
+    {
+        if (!content.Pickups.resourceTemplates.Any(t => t.resourceType == kind))
+        {
+            Error(file, field, $"can drop '{kind}', but {_display(ContentFiles.Pickups)} has no pick-up of that kind");
+        }
+    }
+
+    /// <summary>The weapon a whole-weapon kind names, or none for currencies, cards and random kinds.</summary>
+    private static WeaponType? WeaponOf(ResourceType kind)
+    {
+        int value = (int)kind;
+        bool isWeapon = value is >= 7 and <= 10 or >= 21 and <= 49;
+        return isWeapon && Enum.TryParse(kind.ToString(), out WeaponType weapon) ? weapon : null;
+    }
+
+    /// <summary>Same-name conversion; the spare weapons have no kind of their own and travel as AR_01_EX.</summary>
+    private static ResourceType ResourceKindOf(WeaponType weapon) =>
+        Enum.TryParse(weapon.ToString(), out ResourceType kind) && WeaponOf(kind) is not null ? kind : ResourceType.AR_01_EX;
+}

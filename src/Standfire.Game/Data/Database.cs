@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Standfire.Engine.Core;
+using Standfire.Engine.Platform;
+
+namespace Standfire.Game.Data;
+
+/// <summary>Keeps the player's <see cref="Data.Save"/> for the whole run; one per run.</summary>
+public sealed partial class Database : Component, IDatabase
+{
+    public const string SaveKey = "SaveData";
+
+    /// <summary>The run's database; a second one removes itself.</summary>
+    public static Database? instance;
+
+    private LevelsData _levelsData = new();
+    private PlayerConfig _playerConfig = new();
+    private IPreferenceStore? _preferences;
+    private ILogger _logger = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+    private Save _save = new();
+
+    /// <summary>Must be called before the component wakes.</summary>
+    public void Configure(LevelsData levelsData, PlayerConfig playerConfig, IPreferenceStore preferences, ILogger<Database> logger)
+    {
+        _levelsData = levelsData;
+        _playerConfig = playerConfig;
+        _preferences = preferences;
+        _logger = logger;
+    }
+
+    public Save Save
+    {
+        get => _save.Clone();
+        // A copy, so that the writer's later changes do not leak in unstored.
+        set => _save = (value ?? throw new ArgumentNullException(nameof(value))).Clone();
+    }
+
+    private const string NotConfigured = "Database.Configure must be called before the database wakes.";
+
+    private IPreferenceStore Preferences => _preferences ?? throw new InvalidOperationException(NotConfigured);
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } && instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        if (_preferences is null) throw new InvalidOperationException(NotConfigured);
+        instance = this;
+        SceneObject.DontDestroyOnLoad();
+        _save = new Save();
+        Load();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void SetInventory(InventoryData inventoryData) => _save.InventoryData = inventoryData.Clone();
+
+    public void SavePlayerData(PlayerData playerData)
+    {
+        _save.PlayerData = playerData.Clone();
+        SaveProgress();
+    }
+
+    public void SetChestData(RewardChestsData rewardChestsData)
+    {
+        _save.RewardChestsData = rewardChestsData.Clone();
+        SaveProgress();
+    }
+
+    public void SaveProgress()
+    {
+        Preferences.SetString(SaveKey, SaveJson.Write(_save));
+        Preferences.Flush();
+    }
+
+    private void Load()
+    {
+        string stored = Preferences.GetString(SaveKey, "");
+        if (stored.Length == 0)
+        {
+            _save = FreshSave(_playerConfig);
+            return;
+        }
+        try
+        {
+            _save = SaveJson.Read(stored);
+        }
+        catch (JsonException e)
+        {
+            KeepAside(stored, e);
+            _save = FreshSave(_playerConfig);
+            return;
+        }
+        FallBackToValidPosition(_save.LevelData);
+    }
+
+    private void KeepAside(string stored, JsonException error)
+    {
+        try
+        {
+            string kept = Preferences.KeepAside(SaveKey, stored);
+            _logger.LogError(error, "The stored game cannot be read; kept it as {File} and started a fresh game", kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.LogError(e, "The stored game cannot be read nor kept aside ({Reason}); started a fresh game", error.Message);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Standfire.Game.Data;
+
+/// <summary>State of one enchantment slot of a character, stored flat in configuration order.</summary>
+public enum EnchantmentStatus
+{
+    Locked = 0,
+    UnLocked = 1,
+    Selected = 2,
+}

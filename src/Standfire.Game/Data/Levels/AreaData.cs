@@ -1,0 +1,6 @@
+namespace Standfire.Game.Data;
+
+public sealed class AreaData
+{
+    public List<LocationData> locations = new();
+}

@@ -1,0 +1,10 @@
+namespace Standfire.Game.Data;
+
+public sealed class ResourceCollectConfig
+{
+    /// <summary>Radius of the hero's magnet sphere.</summary>
+    public float zoneToCollectRadius;
+
+    /// <summary>Units per second at which pulled pick-ups fly.</summary>
+    public float magnetSpeed;
+}

@@ -1,0 +1,8 @@
+namespace Standfire.Game.Data;
+
+public sealed class EnchantmentData
+{
+    public EnchantmentStatus status;
+
+    public EnchantmentData Clone() => new() { status = status };
+}

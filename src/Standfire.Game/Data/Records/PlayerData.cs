@@ -1,0 +1,19 @@
+namespace Standfire.Game.Data;
+
+public sealed class PlayerData
+{
+    public int currentPlayerLevel;
+    public int currentPlayerExperience;
+    public int experienceToAdd;
+    public ReviveData reviveData = new();
+    public PlayerPathData playerPathData = new();
+
+    public PlayerData Clone() => new()
+    {
+        currentPlayerLevel = currentPlayerLevel,
+        currentPlayerExperience = currentPlayerExperience,
+        experienceToAdd = experienceToAdd,
+        reviveData = reviveData.Clone(),
+        playerPathData = playerPathData.Clone(),
+    };
+}

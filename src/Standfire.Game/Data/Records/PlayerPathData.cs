@@ -1,0 +1,9 @@
+namespace Standfire.Game.Data;
+
+public sealed class PlayerPathData
+{
+    /// <summary>One flag per level-path reward, true once claimed.</summary>
+    public List<bool> collectedRewards = new();
+
+    public PlayerPathData Clone() => new() { collectedRewards = new List<bool>(collectedRewards) };
+}

@@ -1,0 +1,11 @@
+namespace Standfire.Game.Data;
+
+public sealed class RewardChestData
+{
+    public RewardChestType rewardChestType;
+    public bool isHasCountDown;
+    public bool isReadyToOpen;
+    public string timeWhenOpens = "";
+
+    public RewardChestData Clone() => (RewardChestData)MemberwiseClone();
+}

@@ -1,0 +1,10 @@
+namespace Standfire.Game.Data;
+
+public sealed class SettingsData
+{
+    public float musicVolume;
+    public float soundVolume;
+    public float vibration;
+
+    public SettingsData Clone() => (SettingsData)MemberwiseClone();
+}

@@ -1,0 +1,8 @@
+namespace Standfire.Game.Data;
+
+public sealed class StoreData
+{
+    public List<FreeRewardData> freeRewardDatas = new();
+
+    public StoreData Clone() => new() { freeRewardDatas = freeRewardDatas.ConvertAll(f => f.Clone()) };
+}

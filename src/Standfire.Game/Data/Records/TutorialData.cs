@@ -1,0 +1,9 @@
+namespace Standfire.Game.Data;
+
+public sealed class TutorialData
+{
+    public int Step;
+    public bool FirstBossPopupShowed;
+
+    public TutorialData Clone() => (TutorialData)MemberwiseClone();
+}

@@ -1,0 +1,13 @@
+namespace Standfire.Game.Data;
+
+public sealed class WeaponData
+{
+    public bool isEquiped;
+    public WeaponType weaponType;
+    public int level;
+    public int upgradeLevel;
+    public int indexInDatabase;
+    public int indexInSlot;
+
+    public WeaponData Clone() => (WeaponData)MemberwiseClone();
+}

@@ -1,0 +1,14 @@
+namespace Standfire.Game.Services.Ads;
+
+/// <summary>Which store's identifiers the advertising components use.</summary>
+public enum AdsPlatform
+{
+    Android,
+    IPhone,
+}
+
+public static class AdsPlatformInfo
+{
+    /// <summary>The desktop build speaks to the advertising service as the Android build does.</summary>
+    public static AdsPlatform Current { get; set; } = AdsPlatform.Android;
+}

@@ -1,0 +1,13 @@
+namespace Standfire.Game.Services.RemoteConfig;
+
+/// <summary>Where the remote settings come from and how long we wait for them.</summary>
+public sealed class RemoteConfigSettings
+{
+    /// <summary>HTTPS address of the settings document (plain HTTP only for this machine); empty: the local file.</summary>
+    public string address = "";
+
+    public float timeoutSeconds = 5f;
+
+    /// <summary>Answers larger than this are refused.</summary>
+    public int maxBytes = 64 * 1024;
+}

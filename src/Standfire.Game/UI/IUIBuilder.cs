@@ -1,0 +1,26 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+
+namespace Standfire.Game.UI;
+
+/// <summary>Creates the screens that appear on demand, each an injected copy of its template.</summary>
+public interface IUIBuilder
+{
+    /// <summary>The last win screen created, if any.</summary>
+    UIComponent? WinScreen { get; }
+
+    UIComponent? LoseScreen { get; }
+
+    UIComponent? PauseScreen { get; }
+
+    UIComponent CreateWinScreen();
+
+    UIComponent CreateLoseScreen();
+
+    UIComponent CreatePauseScreen();
+
+    UIComponent CreateReviveScreen();
+
+    /// <summary>A damage number, initialised and placed at a world position.</summary>
+    SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit);
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Standfire.Engine.Input;
+using Standfire.Engine.UI;
+
+namespace Standfire.Engine.Tests.UI;
+
+public class BackKeyTests
+{
+    [Fact]
+    public void Escape_goes_to_the_topmost_screen_that_offers_back()
+    {
+        var f = new UiFixture();
+        var log = new List<string>();
+        Canvas menu = UiBuild.CreateCanvas(f.World.ActiveScene, "Menu", sortingOrder: 1);
+        Button pause = UiBuild.CreateButton(menu.SceneObject, "Pause", "", Vector2.Zero, new Vector2(50f, 50f));
+        pause.OnClick.AddListener(() => log.Add("pause"));
+        BackKey menuBack = UiBuild.Element(menu.SceneObject, "MenuBack").SceneObject.AddComponent<BackKey>();
+        menuBack.Button = pause;
+        Canvas popUp = UiBuild.CreateCanvas(f.World.ActiveScene, "PopUp", sortingOrder: 5);
+        CanvasGroup popUpGroup = popUp.SceneObject.AddComponent<CanvasGroup>();
+        BackKey popUpBack = UiBuild.Element(popUp.SceneObject, "PopUpBack").SceneObject.AddComponent<BackKey>();
+        popUpBack.OnBack.AddListener(() => log.Add("close pop-up"));
+
+        PressEscape(f);
+        popUpGroup.Interactable = false;
+        PressEscape(f);
+        pause.Interactable = false;
+        PressEscape(f);
+
+        Assert.Equal(["close pop-up", "pause"], log);
+    }
+
+    private static void PressEscape(UiFixture f)
+    {
+        f.Input.Tap(Key.Escape);
+        f.Step(2);
+    }
+}

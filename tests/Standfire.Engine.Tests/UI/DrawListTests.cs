@@ -1,0 +1,91 @@
+using System.Numerics;
+using Standfire.Engine.UI;
+
+namespace Standfire.Engine.Tests.UI;
+
+public class DrawListTests
+{
+    [Fact]
+    public void Commands_carry_pixels_group_alpha_fill_and_text_in_drawing_order()
+    {
+        var f = new UiFixture(1920, 1080);
+        f.Canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        RectTransform panel = UiBuild.Element(f.Root, "Panel", Vector2.Zero, new Vector2(200f, 100f), new Vector2(10f, 10f));
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Image bar = panel.AddImage(new UiColor(1f, 0f, 0f), cornerRadius: 10f);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.25f;
+        RectTransform icon = UiBuild.Element(panel.SceneObject, "Icon", Vector2.Zero, new Vector2(50f, 50f));
+        icon.AddImage(UiColor.White, IconNames.Gems);
+        UiBuild.Element(panel.SceneObject, "Label").AddText("12", 30f);
+        UiBuild.Element(panel.SceneObject, "Empty").AddText("", 30f);
+        UiBuild.Element(panel.SceneObject, "Invisible").AddImage(UiColor.Clear);
+
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+
+        Assert.Equal(3, list.Count);
+        UiDrawCommand rect = list[0];
+        Assert.Equal(UiDrawKind.Rect, rect.Kind);
+        RectTransformTests.AssertRect(new UiRect(15f, 15f, 300f, 150f), rect.Rect);
+        RectTransformTests.AssertRect(new UiRect(15f, 15f, 75f, 150f), rect.FilledRect());
+        Assert.Equal(15f, rect.CornerRadius, 3);
+        Assert.Equal(0.5f, rect.Color.A, 4);
+        Assert.Equal(IconNames.Gems, list[1].Icon);
+        Assert.Equal(UiDrawKind.Text, list[2].Kind);
+        Assert.Equal("12", list[2].Text);
+        Assert.Equal(45f, list[2].FontSize, 3);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0f, 0f, 50f, 100f)]
+    [InlineData(FillMethod.Horizontal, 1, 50f, 0f, 50f, 100f)]
+    [InlineData(FillMethod.Vertical, 0, 0f, 50f, 100f, 50f)]
+    [InlineData(FillMethod.Vertical, 1, 0f, 0f, 100f, 50f)]
+    [InlineData(FillMethod.Radial360, 0, 0f, 0f, 100f, 100f)]
+    public void Filled_rect_keeps_the_part_from_the_origin(FillMethod method, int origin, float x, float y, float w, float h)
+    {
+        var command = new UiDrawCommand { Rect = new UiRect(0f, 0f, 100f, 100f), FillMethod = method, FillOrigin = origin, FillAmount = 0.5f };
+        RectTransformTests.AssertRect(new UiRect(x, y, w, h), command.FilledRect());
+    }
+
+    [Fact]
+    public void Every_icon_name_is_listed_once()
+    {
+        Assert.Equal(IconNames.All.Count, IconNames.All.Distinct().Count());
+        Assert.All(IconNames.All, name => Assert.Matches("^(resource|weapon|rarity|ui)/[A-Za-z]+$", name));
+    }
+}
+
+public class WorldSpaceCanvasTests
+{
+    private sealed class FixedProjector(Vector2 at, bool visible) : IWorldToScreen
+    {
+        public bool TryProject(Vector3 world, out Vector2 screen)
+        {
+            screen = at + new Vector2(world.X, 0f);
+            return visible;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_world_canvas_is_drawn_centred_on_its_projected_point_when_the_camera_sees_it(bool visible, bool drawn)
+    {
+        var f = new UiFixture();
+        Canvas label = UiBuild.CreateCanvas(f.World.ActiveScene, "HealthBar");
+        label.RenderMode = CanvasRenderMode.WorldSpace;
+        label.ReferenceResolution = new Vector2(1280f, 720f);
+        label.RectTransform.SizeDelta = new Vector2(100f, 20f);
+        label.Node.Position = new Vector3(10f, 2f, 5f);
+        UiBuild.Element(label.SceneObject, "Fill").AddImage(UiColor.White);
+        f.Ui.Screen.Projector = new FixedProjector(new Vector2(400f, 300f), visible);
+
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+
+        Assert.Equal(drawn ? 1 : 0, list.Count);
+        if (drawn) RectTransformTests.AssertRect(new UiRect(360f, 290f, 100f, 20f), list[0].Rect);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Standfire.Game.Data.Content;
+
+namespace Standfire.Game.Tests.Data.Content;
+
+/// <summary>Each kind of broken content is refused at load with a message naming the file and the field.</summary>
+public sealed class BrokenContentTests
+{
+    private const string Blaster = "weapons/blaster_01_c.json";
+
+    public static TheoryData<string, Action<ContentCopy>, string> RefusedCases => new()
+    {
+        {
+            "enumeration typo", c => c.Edit(Blaster, n => n["weaponConfig"]!["weaponClass"] = "Blastr"),
+            "content/weapons/blaster_01_c.json: field 'weaponConfig.weaponClass': unknown value 'Blastr' (expected one of None, Shotgun, Blaster, SMG, AR, Snipe, Granate)"
+        },
+        {
+            "enumeration as a number", c => c.Edit(Blaster, n => n["rarity"] = 1),
+            "content/weapons/blaster_01_c.json: field 'rarity': expected the name of a Rarity in quotes"
+        },
+        {
+            "enemy kind without a template", c => c.Delete("enemies/grunt.json"),
+            "content/balance/enemy-levels.json: field 'enemyImprovementsInfo[2].enemyType': no enemy template has enemyType 'Grunt'"
+        },
+        {
+            "start weapon without a template", c =>
+            {
+                c.Delete("weapons/weapon34.json");
+                c.Edit("player.json", n => n["startWeapons"]![0] = "Weapon34");
+            },
+            "content/player.json: field 'startWeapons[0]': no weapon template has weaponType 'Weapon34'"
+        },
+        {
+            "misspelt field", c => c.Edit(Blaster, n => n["weaponConfig"]!["shootDamag"] = 5),
+            "content/weapons/blaster_01_c.json: field 'weaponConfig.shootDamag': unknown field"
+        },
+        {
+            "missing required field", c => c.Edit(Blaster, n => n["weaponConfig"]!.AsObject().Remove("ammo")),
+            "content/weapons/blaster_01_c.json: field 'weaponConfig.ammo': required but missing"
+        },
+        {
+            "text where a number belongs", c => c.Edit("enemies/grunt.json", n => n["enemyConfig"]!["health"] = "lots"),
+            "content/enemies/grunt.json: field 'enemyConfig.health': expected a number"
+        },
+        {
+            "reference to an unknown effect", c => c.Edit(Blaster, n => n["weaponConfig"]!["muzzleFlash"] = "flash_nope"),
+            "content/weapons/blaster_01_c.json: field 'weaponConfig.muzzleFlash': unknown effect 'flash_nope' (known: "
+        },
+        {
+            "bad colour", c => c.Edit("turrets.json", n => n[0]!["look"]!["parts"]![0]!["color"] = "red"),
+            "content/turrets.json: field '[0].look.parts[0].color': expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found 'red'"
+        },
+        {
+            "not JSON at all", c => c.Write("levels.json", "{ \"episodes\": [ ,"),
+            "content/levels.json: field 'episodes[0]': not valid JSON"
+        },
+        {
+            "template deleted that another file names", c => c.Delete(Blaster),
+            "content/balance/weapon-upgrades.json: field 'weaponImprovementsInfo[3].weapon': unknown weapon 'BLASTER_01_C' (known: AR_01_C,"
+        },
+        {
+            "missing file", c => c.Delete("levels.json"),
+            "content/levels.json: file is missing"
+        },
+        {
+            "pick-up carrying nothing", c => c.Edit("pickups.json", n => n["resourceTemplates"]![0]!["countInOneResource"]!["min"] = 0.5),
+            "content/pickups.json: field 'resourceTemplates[0].countInOneResource.min': a pick-up must carry at least 1"
+        },
+        {
+            "seven random cards in one table", c => c.Edit("balance/enemy-loot.json", n =>
+            {
+                JsonArray table = n["enemyLoot"]![0]!["resourceData"]!.AsArray();
+                for (int i = 0; i < 7; i++) table.Add(new JsonObject { ["resourceType"] = "RandomWeaponCard", ["count"] = new JsonObject { ["min"] = 1, ["max"] = 1 } });
+            }),
+            "content/balance/enemy-loot.json: field 'enemyLoot[0].resourceData': 7 RandomWeaponCard entries, but there are only 6 card kinds"
+        },
+        {
+            "experience table too short", c => c.Edit("balance/experience.json", n =>
+            {
+                JsonArray levels = n["experienceLeveDatas"]!.AsArray();
+                while (levels.Count > 20) levels.RemoveAt(levels.Count - 1);
+            }),
+            "content/balance/experience.json: field 'experienceLeveDatas': needs 41 entries"
+        },
+        {
+            "round table too short", c => c.Edit("balance/rounds.json", n =>
+            {
+                JsonArray rounds = n["eachRound"]!.AsArray();
+                while (rounds.Count > 3) rounds.RemoveAt(rounds.Count - 1);
+            }),
+            "content/balance/rounds.json: field 'eachRound': needs an entry for each of the first 10 rounds, has 3"
+        },
+        {
+            "weapon that never pauses", c => c.Edit(Blaster, n =>
+            {
+                n["weaponConfig"]!["shootDelay"] = 0;
+                n["weaponConfig"]!["shootDelayAfterQueue"] = 0;
+            }),
+            "content/weapons/blaster_01_c.json: field 'weaponConfig.shootDelay': shootDelay and shootDelayAfterQueue are both 0"
+        },
+        {
+            "more upgrade prices than upgrade factors", c => c.Edit("balance/weapon-upgrades.json", n =>
+            {
+                JsonArray factors = n["upgradeInfo"]!.AsArray();
+                while (factors.Count > 4) factors.RemoveAt(factors.Count - 1);
+            }),
+            "content/balance/weapon-upgrades.json: field 'weaponImprovementsInfo[0].priceInfo': 10 upgrade steps, but upgradeInfo has factors for only 4"
+        },
+        {
+            "two weapons of one type", c => c.Edit("weapons/blaster_01_uc.json", n => n["weaponType"] = "BLASTER_01_C"),
+            "content/weapons/blaster_01_uc.json: field 'weaponType': 'BLASTER_01_C' is already the type of weapon 'BLASTER_01_C'"
+        },
+        {
+            "a single episode", c => c.Edit("levels.json", n =>
+            {
+                JsonArray episodes = n["episodes"]!.AsArray();
+                while (episodes.Count > 1) episodes.RemoveAt(episodes.Count - 1);
+            }),
+            "content/levels.json: field 'episodes': needs at least 2 episodes"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedCases))]
+    public void Broken_content_is_refused_naming_file_and_field(string kind, Action<ContentCopy> breakIt, string expected)
+    {
+        using var content = new ContentCopy();
+        breakIt(content);
+
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Directory, new CapturingLoggerFactory()));
+
+        Assert.True(refused.Message.Contains(expected, StringComparison.Ordinal), $"{kind}: expected\n  {expected}\nin\n  {refused.Message}");
+    }
+
+    [Fact]
+    public void Rarity_chances_off_100_are_reported_at_load_and_the_game_starts()
+    {
+        using var content = new ContentCopy();
+        content.Edit("balance/enemy-loot.json", n =>
+        {
+            JsonArray table = n["enemyLoot"]![0]!["resourceData"]!.AsArray();
+            table.Add(new JsonObject
+            {
+                ["resourceType"] = "RandomWeapon",
+                ["count"] = new JsonObject { ["min"] = 1, ["max"] = 1 },
+                ["rarityResourcesData"] = new JsonObject { ["chanceCommon"] = 50, ["chanceNncommon"] = 30, ["chanceExceptional"] = 10 },
+            });
+        });
+        var logs = new CapturingLoggerFactory();
+
+        GameContent loaded = ContentLoader.Load(content.Directory, logs);
+
+        Assert.NotNull(loaded);
+        string error = Assert.Single(logs.At(LogLevel.Error));
+        Assert.StartsWith("content/balance/enemy-loot.json: field 'enemyLoot[0].resourceData[", error);
+        Assert.Contains("Chances for rarity do not add up to 100", error);
+    }
+
+    [Fact]
+    public void Every_broken_file_of_a_folder_is_reported_at_once()
+    {
+        using var content = new ContentCopy();
+        content.Edit(Blaster, n => n["rarity"] = "Rare");
+        content.Edit("weapons/smg_01_c.json", n => n["weaponConfig"]!["bulletType"] = "Laser");
+
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Directory, new CapturingLoggerFactory()));
+
+        Assert.Equal(["content/weapons/blaster_01_c.json", "content/weapons/smg_01_c.json"], refused.Errors.Select(e => e.File));
+    }
+
+    [Fact]
+    public void Comments_and_trailing_commas_are_accepted()
+    {
+        using var content = new ContentCopy();
+        content.Write("settings.json", "// frame pacing\n{ \"TargetFrameRate\": 30, /* no vsync */ \"VSyncCount\": 0, }\n");
+
+        GameContent loaded = ContentLoader.Load(content.Directory, new CapturingLoggerFactory());
+
+        Assert.Equal(30, loaded.GameSettingsConfig.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_missing_content_folder_is_refused()
+    {
+        string nowhere = Path.Combine(Path.GetTempPath(), "standfire-none-" + Guid.NewGuid().ToString("N"));
+
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(nowhere, new CapturingLoggerFactory()));
+
+        Assert.Contains("the content folder does not exist", refused.Message);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Standfire.Engine.Composition;
+using Standfire.Engine.Core;
+using Standfire.Engine.UI;
+using Standfire.Game.Data.Config;
+using Standfire.Game.UI;
+
+namespace Standfire.Game.Tests.UI;
+
+public class UIBuilderTests
+{
+    private sealed class TestPopUpNumber : Component, IDamagePopUp
+    {
+        public (int Damage, bool Crit)? Initialized { get; private set; }
+
+        public void Initialize(int damage, bool isCrit) => Initialized = (damage, isCrit);
+    }
+
+    private static UiSceneFixture Build()
+    {
+        var damage = new Template("DamagePopUp", root => root.AddComponent<TestPopUpNumber>());
+        var empty = new Template("Empty");
+        var holder = new GameDataHolder { bulletTemplates = [], allEnemiesInGame = [], allWeaponsInGame = [], resourceViews = [] };
+        return new UiSceneFixture((builder, _) =>
+        {
+            builder.Bind<WinScreenFactory>().WithArguments(TestScreen.Template("WinScreen"));
+            builder.Bind<LoseScreenFactory>().WithArguments(TestScreen.Template("LoseScreen"));
+            builder.Bind<PauseScreenFactory>().WithArguments(TestScreen.Template("PauseScreen"));
+            builder.Bind<ReviveScreenFactory>().WithArguments(TestScreen.Template("ReviveScreen"));
+            builder.Bind<WeaponInventoryItemUIFactory>().WithArguments(empty);
+            builder.Bind<ResourceInventoryItemUIFactory>().WithArguments(empty);
+            builder.Bind<DamagePopUpFactory>().WithArguments(damage);
+            builder.Bind<WeaponInfoPopUpFactory>().WithArguments(new Template("WeaponInfoPopUp"));
+            builder.BindInstance(holder).AsSelf();
+            builder.Bind<UIBuilder>().As<IUIBuilder>();
+        });
+    }
+
+    private static IUIBuilder BuilderOf(UiSceneFixture f) => (IUIBuilder)f.World.Scenes.ActiveServiceProvider!.GetService(typeof(IUIBuilder))!;
+
+    [Fact]
+    public void Each_create_makes_a_fresh_injected_copy_and_the_builder_remembers_the_last_end_of_run_screens()
+    {
+        UiSceneFixture f = Build();
+        IUIBuilder builder = BuilderOf(f);
+
+        UIComponent first = builder.CreateWinScreen();
+        UIComponent second = builder.CreateWinScreen();
+        UIComponent lose = builder.CreateLoseScreen();
+        UIComponent pause = builder.CreatePauseScreen();
+        UIComponent revive = builder.CreateReviveScreen();
+
+        Assert.NotSame(first, second);
+        Assert.Same(second, builder.WinScreen);
+        Assert.Same(lose, builder.LoseScreen);
+        Assert.Same(pause, builder.PauseScreen);
+        Assert.Equal(["WinScreen", "WinScreen", "LoseScreen", "PauseScreen", "ReviveScreen"],
+            new[] { first, second, lose, pause, revive }.Select(s => s.Name));
+        var screens = new[] { first, second, lose, pause, revive }.Cast<TestScreen>().ToList();
+        Assert.All(screens, s => Assert.True(s.InjectedBeforeAwake));
+        Assert.All(screens, s => Assert.Same(f.Loader, s.InjectedLoader));
+    }
+
+    [Fact]
+    public void A_damage_pop_up_is_initialised_then_placed_at_the_position()
+    {
+        UiSceneFixture f = Build();
+
+        SceneObject popUp = BuilderOf(f).CreateDamagePopUp(42, new Vector3(1f, 2f, 3f), isCrit: true);
+
+        Assert.Equal((42, true), popUp.GetComponent<TestPopUpNumber>()!.Initialized);
+        Assert.Equal(new Vector3(1f, 2f, 3f), popUp.Node.Position);
+    }
+
+    [Fact]
+    public void A_template_without_the_screen_fails_naming_the_template()
+    {
+        UiSceneFixture f = Build();
+        var factory = (WeaponInfoPopUpFactory)f.World.Scenes.ActiveServiceProvider!.GetService(typeof(WeaponInfoPopUpFactory))!;
+
+        var error = Assert.Throws<InvalidOperationException>(() => factory.Create<UIComponent>());
+
+        Assert.Contains("WeaponInfoPopUp", error.Message);
+    }
+}
