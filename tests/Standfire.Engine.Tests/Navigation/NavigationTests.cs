@@ -210,4 +210,27 @@ public class NavigationTests
         }
         Assert.True(paths > 30);
     }
+
+    [Fact]
+    public void While_searches_wait_for_their_turn_an_agent_keeps_to_its_old_path()
+    {
+        (PhysicsScene scene, NavSystem nav) = Level((new Vector3(0, 1, 0), new Vector3(8, 2, 1)));
+        NavAgent agent = Agent(scene, new Vector3(-6, 0, -5));
+        agent.SetDestination(new Vector3(6, 0, -5));
+        scene.RunSteps(30);
+        float speed = agent.Velocity.Length();
+        Assert.True(speed > 3f);
+
+        nav.MaxSearchesPerStep = 0;
+        // Behind the wall: only a search finds the way there.
+        agent.SetDestination(new Vector3(0, 0, 5));
+        scene.RunSteps(5);
+
+        Assert.True(agent.PathPending);
+        Assert.True(agent.Velocity.Length() >= speed - 0.01f, "still walking the old path");
+        nav.MaxSearchesPerStep = 1;
+        scene.RunSteps(1);
+        Assert.False(agent.PathPending);
+        Assert.Equal(new Vector3(0, 0, 5), agent.PathEnd);
+    }
 }

@@ -193,5 +193,30 @@ public class RaycastTests
         Assert.False(scene.Physics.CheckSphere(new Vector3(0, 0, 6), 1f));
     }
 
+    [Fact]
+    public void Recorded_rays_are_kept_for_the_debug_view_only_while_asked_and_only_recent_ones()
+    {
+        var scene = new PhysicsScene();
+        scene.Sphere("Ball", new Vector3(0, 0, 5), 1f);
+        var rays = new List<DebugRay>();
+        scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ);
+        scene.Physics.GetRecentRays(rays);
+        Assert.Empty(rays);
+
+        scene.Physics.RecordDebug = true;
+        scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ);
+        scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 3f);
+        scene.Physics.GetRecentRays(rays);
+
+        Assert.Equal(2, rays.Count);
+        Assert.True(rays[0].Hit);
+        Assert.Equal(4f, rays[0].End.Z, 3);
+        Assert.False(rays[1].Hit);
+        Assert.Equal(new Vector3(3, 0, 0), rays[1].End);
+        scene.RunSteps(3);
+        scene.Physics.GetRecentRays(rays);
+        Assert.Empty(rays);
+    }
+
     private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }
