@@ -236,7 +236,7 @@ public sealed partial class PhysicsWorld
 
     private static float ExitDistance(in Aabb box, Vector3 origin, Vector3 inverse)
     {
-        Vector3 far = Vector3.MaxNative((box.Min - origin) * inverse, (box.Max - origin) * inverse);
+        Vector3 far = Vector3.Max((box.Min - origin) * inverse, (box.Max - origin) * inverse);
         return MathF.Min(far.X, MathF.Min(far.Y, far.Z));
     }
 
