@@ -47,11 +47,14 @@ public sealed partial class PhysicsWorld
             Collider trigger = _colliders[i];
             if (!trigger.IsTrigger) continue;
             _candidates.Clear();
-            _broad.Query(trigger.Shape.Bounds, _candidates);
+            Aabb bounds = trigger.Shape.Bounds;
+            _broad.Query(bounds, _candidates);
+            int meets = LayerMatrix.MaskFor(trigger.Layer);
             for (int k = 0; k < _candidates.Count; k++)
             {
+                if (!MayMeet(meets, bounds, _candidates[k])) continue;
                 Collider other = SlotCollider(_candidates[k]);
-                if (!CanMeet(trigger, other) || !trigger.Shape.Bounds.Overlaps(other.Shape.Bounds)) continue;
+                if (!CanMeet(trigger, other)) continue;
                 if (ShapeMath.Overlap(trigger.Shape, other.Shape)) MarkTriggerPair(trigger, other);
             }
         }

@@ -198,6 +198,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private Collider SlotCollider(int slot) => _slots[slot]!;
 
     /// <summary>Whether <paramref name="other"/> can touch <paramref name="self"/> at all.</summary>
+    /// <summary>The cheap part of <see cref="CanMeet(Collider, Collider)"/> from the slot table: layers and bounds.</summary>
+    private bool MayMeet(int meetsMask, in Aabb bounds, int otherSlot)
+    {
+        ref SlotInfo info = ref _info[otherSlot];
+        return (meetsMask & info.LayerBit) != 0 && bounds.Overlaps(info.Bounds);
+    }
+
     private bool CanMeet(Collider self, Collider other) =>
         other != self && (self.Body is null || other.Body != self.Body) && LayerMatrix.Meets(self.Layer, other.Layer);
 }
