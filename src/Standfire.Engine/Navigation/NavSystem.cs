@@ -12,7 +12,6 @@ public sealed class NavSystem : IFixedStepSystem
 {
     private readonly List<NavAgent> _agents = new();
     private readonly PathFinder _pathFinder = new();
-    private readonly List<Vector3> _scratch = new();
     private int _nextRequester;
 
     public NavSystem(World world, NavBuildSettings? settings = null)
@@ -25,7 +24,10 @@ public sealed class NavSystem : IFixedStepSystem
 
     public NavBuildSettings Settings { get; set; }
 
-    /// <summary>The walkable grid; none until built. Without one agents walk straight to their destinations.</summary>
+    /// <summary>
+    /// The walkable grid: built by <see cref="Rebuild"/> (call it once a level's static colliders exist), or on first
+    /// need. A grid without walkable cells (no floor) lets agents walk straight to their destinations.
+    /// </summary>
     public NavigationGrid? Grid { get; private set; }
 
     public IReadOnlyList<NavAgent> Agents => _agents;
@@ -81,6 +83,8 @@ public sealed class NavSystem : IFixedStepSystem
 
     public void FixedStep(float deltaTime)
     {
+        // A world that never built its grid builds it when an agent first needs a way.
+        if (Grid is null && NeedsAnyPath()) Rebuild();
         int searches = 0;
         int count = _agents.Count;
         for (int n = 0; n < count; n++)
@@ -96,7 +100,14 @@ public sealed class NavSystem : IFixedStepSystem
         for (int i = 0; i < _agents.Count; i++) _agents[i].Advance(deltaTime, Grid, _agents);
     }
 
-    internal List<Vector3> Scratch => _scratch;
+    private bool NeedsAnyPath()
+    {
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            if (_agents[i].NeedsPath) return true;
+        }
+        return false;
+    }
 
     internal void Register(NavAgent agent)
     {

@@ -233,4 +233,28 @@ public class NavigationTests
         Assert.False(agent.PathPending);
         Assert.Equal(new Vector3(0, 0, 5), agent.PathEnd);
     }
+
+    [Fact]
+    public void The_grid_is_built_on_first_need_and_ignores_walking_characters_bodies_and_agents()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        SceneObject hero = scene.World.CreateObject("Hero");
+        hero.AddComponent<CharacterController>();
+        hero.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
+        SceneObject crate = scene.World.CreateObject("Crate");
+        crate.Node.Position = new Vector3(3, 0.5f, 3);
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        crate.AddComponent<BoxCollider>();
+        NavAgent agent = Agent(scene, new Vector3(-5, 0, -5));
+        agent.SetDestination(Vector3.Zero);
+
+        scene.RunSteps(1);
+
+        NavigationGrid grid = scene.World.GetSystem<NavSystem>().Grid!;
+        Assert.True(grid.IsWalkable(Vector3.Zero), "the hero does not block");
+        Assert.True(grid.IsWalkable(new Vector3(3, 0, 3)), "bodies do not block");
+        Assert.True(grid.IsWalkable(new Vector3(-5, 0, -5)), "agents do not block");
+        Assert.Equal(Vector3.Zero, agent.PathEnd);
+    }
 }
