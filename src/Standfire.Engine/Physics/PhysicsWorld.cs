@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private bool _shapesDirty = true;
     private int _nextColliderId;
 
-    public PhysicsWorld(World world, float cellSize = 2f)
+    public PhysicsWorld(World world, float cellSize = 4f)
     {
         World = world;
         _broad = new BroadPhase(cellSize);
