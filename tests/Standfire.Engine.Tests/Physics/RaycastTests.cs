@@ -130,7 +130,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void The_grid_finds_the_same_first_hit_as_testing_every_collider()
+    public void The_grid_finds_the_same_hits_and_overlaps_as_testing_every_collider()
     {
         var scene = new PhysicsScene();
         var random = new Random(7);
@@ -146,6 +146,10 @@ public class RaycastTests
             });
         }
         colliders.Add(scene.Box("floor", new Vector3(0, -3, 0), new Vector3(200, 0.5f, 200)));
+        // Far enough away to share grid buckets with the colliders near the origin.
+        colliders.Add(scene.Sphere("far", new Vector3(512, 0, 512), 1f));
+        var all = new List<RaycastHit>();
+        var touching = new List<Collider>();
 
         for (int r = 0; r < 400; r++)
         {
@@ -166,6 +170,12 @@ public class RaycastTests
             }
 
             bool found = scene.Physics.Raycast(origin, direction, out RaycastHit hit, reach, Layers.AllLayers);
+            int crossed = colliders.Count(c => c.Raycast(origin, direction, out _, reach));
+            Assert.Equal(crossed, scene.Physics.RaycastAll(origin, direction, all, reach, Layers.AllLayers));
+            var center = origin + direction * Range(random, 0, 20);
+            float radius = Range(random, 0.1f, 5f);
+            var sphere = WorldShape.Sphere(center, radius);
+            Assert.Equal(colliders.Count(c => ShapeMath.Overlap(sphere, c.WorldShape)), scene.Physics.OverlapSphere(center, radius, touching));
 
             Assert.True(expected == found, $"ray {r} from {origin} along {direction} reach {reach}: expected {expected} at {nearest} on {nearestName}");
             if (found) Assert.Equal(nearest, hit.Distance, 4);
