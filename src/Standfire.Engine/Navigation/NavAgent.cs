@@ -120,8 +120,23 @@ public sealed class NavAgent : Component
         _needsPath = false;
         _cornerIndex = 0;
         if (!system.CalculatePath(Node.Position, _destination, _corners)) _corners.Clear();
+        PathChanged();
+    }
+
+    /// <summary>Takes a path searched for <paramref name="requested"/>; if the destination moved on meanwhile, it asks again.</summary>
+    internal void ApplyPath(List<Vector3> corners, bool found, Vector3 requested)
+    {
+        _corners.Clear();
+        if (found) _corners.AddRange(corners);
+        _cornerIndex = 0;
+        _needsPath = !SameCell(requested, _destination);
+        PathChanged();
+    }
+
+    private void PathChanged()
+    {
         _reachesDestination = _corners.Count > 0 && Flat(_corners[^1] - _destination).LengthSquared() < 1e-6f;
-        RemainingDistance = PathLength(Node.Position);
+        if (!_needsPath) RemainingDistance = PathLength(Node.Position);
     }
 
     /// <summary>

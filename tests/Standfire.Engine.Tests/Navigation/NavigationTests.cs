@@ -212,7 +212,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void While_searches_wait_for_their_turn_an_agent_keeps_to_its_old_path()
+    public void A_long_search_is_spread_over_steps_and_the_agent_keeps_to_its_old_path_meanwhile()
     {
         (PhysicsScene scene, NavSystem nav) = Level((new Vector3(0, 1, 0), new Vector3(8, 2, 1)));
         NavAgent agent = Agent(scene, new Vector3(-6, 0, -5));
@@ -221,17 +221,23 @@ public class NavigationTests
         float speed = agent.Velocity.Length();
         Assert.True(speed > 3f);
 
-        nav.MaxSearchesPerStep = 0;
-        // Behind the wall: only a search finds the way there.
+        nav.MaxCellsSearchedPerStep = 40;
+        // Behind the wall: only a search finds the way there, and it needs more than 40 cells.
         agent.SetDestination(new Vector3(0, 0, 5));
-        scene.RunSteps(5);
+        int steps = 0;
+        while (agent.PathPending && steps < 200)
+        {
+            scene.RunSteps(1);
+            steps++;
+            Assert.InRange(nav.CellsSearchedLastStep, 0, 40);
+            if (agent.PathPending) Assert.True(agent.Velocity.Length() >= speed - 0.01f, "still walking the old path");
+        }
 
-        Assert.True(agent.PathPending);
-        Assert.True(agent.Velocity.Length() >= speed - 0.01f, "still walking the old path");
-        nav.MaxSearchesPerStep = 1;
-        scene.RunSteps(1);
-        Assert.False(agent.PathPending);
+        Assert.InRange(steps, 2, 199);
         Assert.Equal(new Vector3(0, 0, 5), agent.PathEnd);
+        var corners = new List<Vector3>();
+        agent.GetPathCorners(corners);
+        Assert.True(corners.Count >= 2, "the new path goes round the wall");
     }
 
     [Fact]

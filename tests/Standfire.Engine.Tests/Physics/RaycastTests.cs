@@ -94,6 +94,19 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_collider_moved_to_Ignore_Raycast_after_it_is_placed_stops_blocking_sight()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider wall = scene.Box("Wall", new Vector3(0, 0, 3), new Vector3(4, 4, 0.2f));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+
+        wall.SceneObject.Layer = Layers.IgnoreRaycast;
+
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, Layers.MaskOf(Layers.IgnoreRaycast)));
+    }
+
+    [Fact]
     public void All_hits_come_nearest_first_and_a_short_buffer_keeps_the_nearest()
     {
         var scene = new PhysicsScene();
