@@ -40,9 +40,9 @@ public sealed class NavSystem : IFixedStepSystem
 
     /// <summary>
     /// Agents' path searches run one at a time, spread over steps: each step expands at most this many cells, so a
-    /// long search never stalls a frame (about half a millisecond per 3,000 cells here).
+    /// long search never stalls a frame (about 0.3 ms per 4,000 cells here).
     /// </summary>
-    public int MaxCellsSearchedPerStep { get; set; } = 3_000;
+    public int MaxCellsSearchedPerStep { get; set; } = 4_000;
 
     /// <summary>Cells the searches of the last step looked at.</summary>
     public int CellsSearchedLastStep { get; private set; }

@@ -20,10 +20,15 @@ public sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
 
-    // One record per cell and one per heap entry: a cell's state is one cache line away, not four.
+    // Open cells wait in buckets by their estimate in eighths of a cell: pushing and taking the best are both
+    // constant time and stay in cache, where a binary heap of this size missed it at every level.
+    private const float BucketsPerCell = 8f;
+
     private CellState[] _state = Array.Empty<CellState>();
-    private HeapEntry[] _heap = Array.Empty<HeapEntry>();
-    private int _heapCount;
+    private readonly List<List<int>> _buckets = new();
+    private int _lowestBucket;
+    private int _highestBucket = -1;
+    private int _openCount;
     private int _search;
     private readonly List<int> _cells = new(256);
     private readonly List<int> _turns = new(64);
@@ -70,7 +75,6 @@ public sealed class PathFinder
             return Status = PathSearchStatus.Found;
         }
         Prepare(grid.CellCount);
-        _heapCount = 0;
         _state[_start] = new CellState { Cost = 0f, Parent = _start, Seen = _search };
         Push(_start, Heuristic(_start % grid.Width, _start / grid.Width, _goal % grid.Width, _goal / grid.Width));
         return Status = PathSearchStatus.Running;
@@ -158,7 +162,7 @@ public sealed class PathFinder
         int goalX = _goal % width;
         int goalZ = _goal / width;
         int budget = maxCells;
-        while (_heapCount > 0)
+        while (_openCount > 0)
         {
             if (budget-- <= 0) return PathSearchStatus.Running;
             int current = Pop();
@@ -211,7 +215,6 @@ public sealed class PathFinder
         if (_state.Length < cells)
         {
             _state = new CellState[cells];
-            _heap = new HeapEntry[cells * 2];
             _search = 0;
         }
         _search++;
@@ -220,38 +223,31 @@ public sealed class PathFinder
             Array.Clear(_state);
             _search = 1;
         }
+        for (int b = 0; b <= _highestBucket; b++) _buckets[b].Clear();
+        _lowestBucket = 0;
+        _highestBucket = -1;
+        _openCount = 0;
     }
 
     private void Push(int cell, float key)
     {
-        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        int i = _heapCount++;
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (_heap[parent].Key <= key) break;
-            _heap[i] = _heap[parent];
-            i = parent;
-        }
-        _heap[i] = new HeapEntry(key, cell);
+        int bucket = (int)(key * BucketsPerCell);
+        while (_buckets.Count <= bucket) _buckets.Add(new List<int>());
+        _buckets[bucket].Add(cell);
+        if (bucket < _lowestBucket) _lowestBucket = bucket;
+        if (bucket > _highestBucket) _highestBucket = bucket;
+        _openCount++;
     }
 
+    /// <summary>A cell of the lowest bucket; the latest pushed first, which favours cells deeper toward the goal.</summary>
     private int Pop()
     {
-        int top = _heap[0].Cell;
-        HeapEntry last = _heap[--_heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && _heap[child + 1].Key < _heap[child].Key) child++;
-            if (_heap[child].Key >= last.Key) break;
-            _heap[i] = _heap[child];
-            i = child;
-        }
-        _heap[i] = last;
-        return top;
+        List<int> bucket = _buckets[_lowestBucket];
+        while (bucket.Count == 0) bucket = _buckets[++_lowestBucket];
+        int cell = bucket[^1];
+        bucket.RemoveAt(bucket.Count - 1);
+        _openCount--;
+        return cell;
     }
 
     private struct CellState
@@ -261,6 +257,4 @@ public sealed class PathFinder
         public int Seen;
         public int Closed;
     }
-
-    private readonly record struct HeapEntry(float Key, int Cell);
 }
