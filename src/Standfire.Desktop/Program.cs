@@ -1,5 +1,6 @@
 using Standfire.Desktop;
 using Standfire.Desktop.Headless;
+using Standfire.Desktop.Window;
 
 LaunchOptions options;
 try
@@ -18,10 +19,4 @@ if (options.Help)
     return 0;
 }
 
-if (!options.Headless)
-{
-    // The window arrives with the renderer; until then only headless runs exist.
-    Console.Error.WriteLine("This build has no window yet; run with --headless --frames N.");
-    return 2;
-}
-return HeadlessHost.Run(options);
+return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

@@ -192,6 +192,7 @@ public sealed class Node
     private void Touch()
     {
         Version++;
+        SceneObject.Scene.World.TransformChanges++;
         for (int i = 0; i < _children.Count; i++) _children[i].Touch();
     }
 

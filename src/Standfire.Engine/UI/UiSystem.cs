@@ -21,9 +21,6 @@ public sealed partial class UiSystem
     private int _batchCount;
     private int _stamp;
 
-    private static readonly Comparer<UiBatch> BatchOrder = Comparer<UiBatch>.Create((a, b) =>
-        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-
     public UiSystem(World world)
     {
         World = world;
@@ -86,7 +83,7 @@ public sealed partial class UiSystem
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
             PlaceRoot(canvas);
         }
-        _batches.Sort(0, _batchCount, BatchOrder);
+        SortBatches();
         for (int b = 0; b < _batchCount; b++) _drawOrder.AddRange(_batches[b].Graphics);
     }
 
@@ -141,6 +138,23 @@ public sealed partial class UiSystem
         UiBatch batch = NextBatch(canvas);
         var state = new WalkState(1f, true, true, false, default);
         Visit(canvas.SceneObject, rt, state, batch);
+    }
+
+    // Insertion sort by drawing order, then by creation: there are few batches, it is stable, and unlike
+    // List.Sort with a comparer it allocates nothing.
+    private void SortBatches()
+    {
+        for (int i = 1; i < _batchCount; i++)
+        {
+            UiBatch item = _batches[i];
+            int j = i - 1;
+            while (j >= 0 && (_batches[j].Order > item.Order || _batches[j].Order == item.Order && _batches[j].Sequence > item.Sequence))
+            {
+                _batches[j + 1] = _batches[j];
+                j--;
+            }
+            _batches[j + 1] = item;
+        }
     }
 
     private UiBatch NextBatch(Canvas canvas)

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Raylib_cs;
+using Standfire.Engine.Animation;
+using Standfire.Engine.Cameras;
+using Standfire.Engine.Core;
+using Standfire.Engine.Mathematics;
+using Standfire.Engine.Rendering;
+
+namespace Standfire.Desktop.Rendering;
+
+/// <summary>Draws a world's render components in 3D: lit meshes, blob shadows, and the light effects on top.</summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private readonly PrimitiveMeshes _primitives = new();
+    private readonly LitShader _shader = new();
+    private readonly SpriteTextures _sprites = new();
+    private readonly StaticBatch _static = new();
+    private readonly MotionDriver _motion = new();
+    private Transparent[] _transparent = new Transparent[64];
+    private int _transparentCount;
+    private CameraPose _pose;
+    private Vector3 _cameraRight;
+    private Vector3 _cameraUp;
+    private float _tanHalfY;
+    private float _tanHalfX;
+
+    private struct Transparent
+    {
+        public MeshRenderer Mesh;
+        public Matrix4x4 Frame;
+        public float Flash;
+        public float Distance;
+    }
+
+    /// <summary>Counts of the last frame, for the benchmark and the showcase's corner.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public int DrawnVertices { get; private set; }
+
+    public int CulledMeshes { get; private set; }
+
+    public StaticBatch Static => _static;
+
+    /// <summary>Draws the world as its camera sees it, between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, Vector2 screenSize)
+    {
+        RenderWorld renderWorld = RenderWorld.Of(world);
+        RenderSettings settings = RenderSettings.Of(world);
+        _pose = CameraBrain.Of(world).Pose;
+        _tanHalfY = MathF.Tan(_pose.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        _tanHalfX = _tanHalfY * screenSize.X / MathF.Max(1f, screenSize.Y);
+        _cameraRight = FrameMapping.ToRaylib(Vector3.Transform(MathUtil.Right, _pose.Rotation));
+        _cameraUp = FrameMapping.ToRaylib(_pose.Up);
+        DrawnMeshes = 0;
+        DrawnVertices = 0;
+        CulledMeshes = 0;
+
+        Raylib.ClearBackground(FrameMapping.ToColor(settings.BackgroundColor));
+        _motion.Update(renderWorld, world.Clock);
+        _static.Refresh(renderWorld, _primitives);
+
+        Raylib.BeginMode3D(FrameMapping.ToCamera(_pose));
+        _shader.SetFrame(settings, _pose.Position);
+        DrawStatic();
+        DrawMeshes(renderWorld);
+        DrawShadows(renderWorld, settings);
+        DrawTransparent();
+        DrawEffects(renderWorld, world.Clock.Time);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _sprites.Dispose();
+        _shader.Dispose();
+        _primitives.Dispose();
+    }
+
+    private void DrawStatic()
+    {
+        _shader.SetColor(Color.White);
+        _shader.SetEmissive(Vector3.Zero);
+        IReadOnlyList<Mesh> chunks = _static.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            Raylib.DrawMesh(chunks[i], _shader.Material, Matrix4x4.Identity);
+            DrawnVertices += chunks[i].VertexCount;
+        }
+    }
+
+    private void DrawMeshes(RenderWorld renderWorld)
+    {
+        _transparentCount = 0;
+        IReadOnlyList<MeshRenderer> meshes = renderWorld.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer mesh = meshes[i];
+            if (!mesh.Visible || StaticBatch.IsMerged(mesh)) continue;
+            float flash = 0f;
+            Matrix4x4 frame = mesh.PlacementMatrix * mesh.Node.LocalToWorld;
+            if (!mesh.IsStatic && mesh.SceneObject.GetComponentInParent<Animator>() is { } animator)
+            {
+                MotionDriver.Pose pose = _motion.PoseOf(animator);
+                frame *= pose.WorldDelta;
+                flash = pose.Flash;
+            }
+            if (!InView(Matrix4x4.CreateScale(mesh.Scale) * frame))
+            {
+                CulledMeshes++;
+                continue;
+            }
+            if (mesh.Color.A < 0.999f)
+            {
+                QueueTransparent(mesh, frame, flash);
+                continue;
+            }
+            DrawMesh(mesh, frame, flash);
+        }
+    }
+
+    /// <summary>Draws a shape whose rotation and place in the world are <paramref name="frame"/> (its size comes from the mesh).</summary>
+    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 frame, float flash)
+    {
+        RenderColor e = mesh.EmissiveColor;
+        float k = mesh.EmissiveStrength;
+        _shader.SetColor(FrameMapping.ToColor(mesh.Color));
+        _shader.SetEmissive(new Vector3(e.R * k + flash, e.G * k + flash, e.B * k + flash));
+        bool coarse = PrimitiveMeshes.IsCoarse(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
+        Span<ShapePart> parts = stackalloc ShapePart[3];
+        int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
+        for (int i = 0; i < count; i++)
+        {
+            Mesh shared = _primitives.Get(parts[i].Kind, coarse);
+            Raylib.DrawMesh(shared, _shader.Material, FrameMapping.ToRaylibMatrix(parts[i].Placement * frame));
+            DrawnVertices += shared.VertexCount;
+        }
+        DrawnMeshes++;
+    }
+
+    private void QueueTransparent(MeshRenderer mesh, in Matrix4x4 frame, float flash)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        _transparent[_transparentCount++] = new Transparent
+        {
+            Mesh = mesh,
+            Frame = frame,
+            Flash = flash,
+            Distance = Vector3.DistanceSquared(frame.Translation, _pose.Position),
+        };
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        // Far to near; insertion sort keeps this free of allocations and the list is short.
+        for (int i = 1; i < _transparentCount; i++)
+        {
+            Transparent item = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && _transparent[j].Distance < item.Distance)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+            _transparent[j + 1] = item;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref Transparent t = ref _transparent[i];
+            DrawMesh(t.Mesh, t.Frame, t.Flash);
+            t.Mesh = null!;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A rough sphere-against-frustum test in the camera's space; errs on the side of drawing.</summary>
+    private bool InView(in Matrix4x4 world)
+    {
+        Vector3 scale = StaticBatch.ScaleOf(world);
+        float radius = 0.5f * scale.Length();
+        Vector3 v = Vector3.Transform(world.Translation - _pose.Position, Quaternion.Inverse(_pose.Rotation));
+        if (v.Z < -radius) return false;
+        float slack = radius * 1.5f;
+        float depth = MathF.Max(v.Z, 0f);
+        return MathF.Abs(v.X) <= depth * _tanHalfX + slack && MathF.Abs(v.Y) <= depth * _tanHalfY + slack;
+    }
+}

@@ -1,0 +1,22 @@
+using Standfire.Engine.Core;
+using Standfire.Game.Core.Hosting;
+
+namespace Standfire.Desktop.Window;
+
+/// <summary>What runs in the window: the game, or the drawing showcase.</summary>
+internal interface IWindowApp : IDisposable
+{
+    World World { get; }
+
+    void Step(float unscaledDelta);
+}
+
+/// <summary>The game as booted by the game layer; disposing it flushes the save.</summary>
+internal sealed class GameApp(StandfireGame game) : IWindowApp
+{
+    public World World => game.World;
+
+    public void Step(float unscaledDelta) => game.Step(unscaledDelta);
+
+    public void Dispose() => game.Dispose();
+}

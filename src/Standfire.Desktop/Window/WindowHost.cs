@@ -1,0 +1,180 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using Standfire.Desktop.Input;
+using Standfire.Desktop.Logging;
+using Standfire.Desktop.Rendering;
+using Standfire.Desktop.Showcase;
+using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
+using Standfire.Game.Services.Ads;
+using Standfire.Desktop.Platform;
+using Standfire.Game.Data.Content;
+
+namespace Standfire.Desktop.Window;
+
+/// <summary>
+/// The windowed program: opens the window, boots the game (or the showcase), and runs one world frame and one
+/// drawing per window frame until the window closes or the asked number of frames has run.
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "Standfire";
+
+    /// <summary>A single frame never advances the game by more than this, however long it took.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    public const int ExitOk = 0;
+    public const int ExitContentBroken = 3;
+    public const int ExitNoDisplay = 4;
+    public const int ExitScreenshotFailed = 5;
+
+    public static int Run(LaunchOptions options)
+    {
+        using ILoggerFactory loggerFactory = GameLogging.Create();
+        ILogger logger = loggerFactory.CreateLogger("Standfire.Window");
+        string? problem = DisplayCheck.FindProblem();
+        if (problem is not null)
+        {
+            logger.LogCritical("{Problem}", problem);
+            return ExitNoDisplay;
+        }
+
+        string dataFolder = DataFolder.Resolve(options.SaveDirectory);
+        string settingsPath = Path.Combine(dataFolder, WindowSettings.FileName);
+        WindowSettings settings = WindowSettings.Load(settingsPath, logger);
+        var input = new DesktopInput();
+
+        IWindowApp app;
+        try
+        {
+            app = options.Showcase
+                ? new ShowcaseApp(options.Seed, loggerFactory, input)
+                : new GameApp(GameBoot.Boot(new GameBootOptions
+                {
+                    SaveDirectory = options.SaveDirectory,
+                    ContentDirectory = options.ContentDirectory,
+                    Seed = options.Seed,
+                    LoggerFactory = loggerFactory,
+                    Input = input,
+                    Version = GameVersion.Current,
+                    Advertising = world => new OverlayAdvertisingService(world),
+                }, new DesktopDevice(TimeProvider.System, GameVersion.Current, loggerFactory.CreateLogger<DesktopDevice>())));
+        }
+        catch (ContentException e)
+        {
+            logger.LogCritical("The game cannot start: {Reason}", e.Message);
+            return ExitContentBroken;
+        }
+
+        using (app)
+        {
+            var window = new WindowLoop(options, settings, settingsPath, dataFolder, logger);
+            return window.Run(app);
+        }
+    }
+
+    /// <summary>One run of the window, from opening to closing.</summary>
+    private sealed class WindowLoop(LaunchOptions options, WindowSettings settings, string settingsPath, string dataFolder, ILogger logger)
+    {
+        private int _windowedWidth = settings.Width;
+        private int _windowedHeight = settings.Height;
+        private int _targetFrameRate = -1;
+
+        public int Run(IWindowApp app)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            ConfigFlags flags = ConfigFlags.ResizableWindow;
+            if (settings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
+            // Escape belongs to the game (back and pause); only closing the window ends the program.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+            int exit = ExitOk;
+            try
+            {
+                using var renderer = new DesktopRenderer(logger);
+                exit = Loop(app, renderer);
+            }
+            finally
+            {
+                if (!Raylib.IsWindowFullscreen())
+                {
+                    _windowedWidth = Raylib.GetScreenWidth();
+                    _windowedHeight = Raylib.GetScreenHeight();
+                }
+                (settings with { Width = _windowedWidth, Height = _windowedHeight }).Sanitised().Save(settingsPath, logger);
+                Raylib.CloseWindow();
+            }
+            return exit;
+        }
+
+        private int Loop(IWindowApp app, DesktopRenderer renderer)
+        {
+            int frames = 0;
+            int screenshotFrame = options.ScreenshotPath is null ? -1 : Math.Max(1, options.Frames);
+            int lastFrame = options.Frames > 0 ? options.Frames : screenshotFrame;
+            float delta = 1f / 60f;
+            int exit = ExitOk;
+            while (!Raylib.WindowShouldClose())
+            {
+                bool userShot = HandleHostKeys();
+                var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.Prepare(app.World, screen);
+                app.Step(delta);
+                ApplyFrameRate(app.World.Clock.TargetFrameRate);
+
+                Raylib.BeginDrawing();
+                renderer.Draw(app.World, screen);
+                frames++;
+                if (frames == screenshotFrame) exit = SaveScreenshot(options.ScreenshotPath!) ? ExitOk : ExitScreenshotFailed;
+                if (userShot) SaveScreenshot(Screenshot.NextPath(dataFolder));
+                Raylib.EndDrawing();
+
+                if (lastFrame > 0 && frames >= lastFrame) break;
+                delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            }
+            return exit;
+        }
+
+        /// <summary>F11 toggles fullscreen; F12 asks for a screenshot of this frame.</summary>
+        private bool HandleHostKeys()
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            return Raylib.IsKeyPressed(KeyboardKey.F12);
+        }
+
+        private void ToggleFullscreen()
+        {
+            if (!Raylib.IsWindowFullscreen())
+            {
+                _windowedWidth = Raylib.GetScreenWidth();
+                _windowedHeight = Raylib.GetScreenHeight();
+                int monitor = Raylib.GetCurrentMonitor();
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.ToggleFullscreen();
+            }
+            else
+            {
+                Raylib.ToggleFullscreen();
+                Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+            }
+        }
+
+        private void ApplyFrameRate(int target)
+        {
+            if (target == _targetFrameRate) return;
+            _targetFrameRate = target;
+            Raylib.SetTargetFPS(Math.Max(0, target));
+        }
+
+        private bool SaveScreenshot(string path)
+        {
+            bool saved = Screenshot.Save(path);
+            if (saved) logger.LogInformation("Screenshot saved to {Path}", Path.GetFullPath(path));
+            else logger.LogError("Screenshot could not be written to {Path}", Path.GetFullPath(path));
+            return saved;
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Standfire.Engine.Mathematics;
+using Standfire.Engine.Physics;
+
+namespace Standfire.Engine.Tests.Physics;
+
+public class RaycastTests
+{
+    public enum Shape
+    {
+        Box,
+        TurnedBox,
+        Sphere,
+        Capsule,
+    }
+
+    /// <summary>Each shape has its near face 4 m ahead of the origin along +z, facing the ray.</summary>
+    private static Collider Place(PhysicsScene scene, Shape shape, int layer = 0, bool trigger = false) => shape switch
+    {
+        Shape.Box => scene.Box("Target", new Vector3(0, 0, 5), new Vector3(2, 2, 2), layer: layer, trigger: trigger),
+        // Turned 45 degrees about y: a corner points at the origin, 5 - sqrt(2) ahead.
+        Shape.TurnedBox => scene.Box("Target", new Vector3(0, 0, 4 + MathF.Sqrt(2)), new Vector3(2, 2, 2), MathUtil.Euler(0, 45, 0), layer, trigger),
+        Shape.Sphere => scene.Sphere("Target", new Vector3(0, 0, 5), 1f, layer, trigger),
+        _ => scene.Capsule("Target", new Vector3(0, 0, 5), 1f, 4f, layer, trigger),
+    };
+
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.TurnedBox)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Capsule)]
+    public void A_ray_hits_the_near_face_of_each_shape(Shape shape)
+    {
+        var scene = new PhysicsScene();
+        Collider target = Place(scene, shape);
+
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 100f));
+
+        Assert.Same(target, hit.Collider);
+        Assert.Equal(4f, hit.Distance, 3);
+        Assert.Equal(4f, hit.Point.Z, 3);
+        if (shape != Shape.TurnedBox) Assert.Equal(-1f, hit.Normal.Z, 3);
+        else Assert.True(hit.Normal.Z < -0.7f, $"normal {hit.Normal} should face the ray");
+    }
+
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.TurnedBox)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Capsule)]
+    public void A_ray_misses_past_the_side_starts_inside_or_falls_short(Shape shape)
+    {
+        var scene = new PhysicsScene();
+        Place(scene, shape);
+
+        Assert.False(scene.Physics.Raycast(new Vector3(1.6f, 0, 0), Vector3.UnitZ, 100f), "passes beside");
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, 100f), "starts inside");
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 3.99f), "too short");
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4.001f), "just long enough");
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, float.PositiveInfinity), "looks away");
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, float.PositiveInfinity), "endless ray");
+    }
+
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Capsule)]
+    public void Layer_masks_and_trigger_rules_decide_what_a_ray_sees(Shape shape)
+    {
+        var scene = new PhysicsScene();
+        Place(scene, shape, layer: Layers.Enemy, trigger: true);
+        PhysicsWorld physics = scene.Physics;
+
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f), "triggers count by default");
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.AllBut(Layers.Enemy)));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.MaskOf(Layers.Enemy)));
+        physics.QueriesHitTriggers = false;
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.AllLayers, QueryTriggerInteraction.Collide));
+    }
+
+    [Fact]
+    public void The_default_mask_looks_through_Ignore_Raycast()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Invisible wall", new Vector3(0, 0, 2), new Vector3(4, 4, 0.2f), layer: Layers.IgnoreRaycast);
+        BoxCollider wall = scene.Box("Wall", new Vector3(0, 0, 6), new Vector3(4, 4, 0.2f));
+
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));
+        Assert.Same(wall, hit.Collider);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, Layers.AllLayers));
+        Assert.Equal("Invisible wall", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void All_hits_come_nearest_first_and_a_short_buffer_keeps_the_nearest()
+    {
+        var scene = new PhysicsScene();
+        scene.Sphere("C", new Vector3(0, 0, 30), 1f);
+        scene.Sphere("A", new Vector3(0, 0, 3), 1f);
+        scene.Box("B", new Vector3(0, 0, 12), Vector3.One, trigger: true);
+        var hits = new List<RaycastHit>();
+
+        int count = scene.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, hits);
+
+        Assert.Equal(3, count);
+        Assert.Equal(["A", "B", "C"], hits.Select(h => h.Collider.Name));
+        var buffer = new RaycastHit[2];
+        Assert.Equal(2, scene.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer, 100f));
+        Assert.Equal(["A", "B"], buffer.Select(h => h.Collider.Name));
+        var one = new RaycastHit[1];
+        Assert.Equal(1, scene.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, one, 100f, Layers.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal("A", one[0].Collider.Name);
+    }
+
+    [Fact]
+    public void Moved_colliders_are_seen_where_they_are_now()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider box = scene.Box("Box", new Vector3(0, 0, 5), Vector3.One);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+
+        box.Node.Position = new Vector3(50, 0, 50);
+
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        Assert.True(scene.Physics.Raycast(new Vector3(50, 0, 40), Vector3.UnitZ, 20f));
+        box.Enabled = false;
+        Assert.False(scene.Physics.Raycast(new Vector3(50, 0, 40), Vector3.UnitZ, 20f));
+    }
+
+    [Fact]
+    public void The_grid_finds_the_same_first_hit_as_testing_every_collider()
+    {
+        var scene = new PhysicsScene();
+        var random = new Random(7);
+        var colliders = new List<Collider>();
+        for (int i = 0; i < 120; i++)
+        {
+            var at = new Vector3(Range(random, -40, 40), Range(random, -2, 2), Range(random, -40, 40));
+            colliders.Add((i % 3) switch
+            {
+                0 => scene.Box("b" + i, at, new Vector3(Range(random, 0.1f, 6), Range(random, 0.1f, 3), Range(random, 0.1f, 6)), MathUtil.Euler(Range(random, 0, 360), Range(random, 0, 360), 0)),
+                1 => scene.Sphere("s" + i, at, Range(random, 0.1f, 2)),
+                _ => scene.Capsule("c" + i, at, Range(random, 0.1f, 1), Range(random, 0.5f, 4)),
+            });
+        }
+        colliders.Add(scene.Box("floor", new Vector3(0, -3, 0), new Vector3(200, 0.5f, 200)));
+
+        for (int r = 0; r < 400; r++)
+        {
+            var origin = new Vector3(Range(random, -50, 50), Range(random, -2, 4), Range(random, -50, 50));
+            var direction = Vector3.Normalize(new Vector3(Range(random, -1, 1), Range(random, -0.3f, 0.3f), Range(random, -1, 1)));
+            float reach = r % 4 == 0 ? float.PositiveInfinity : Range(random, 1, 60);
+            bool expected = false;
+            float nearest = float.PositiveInfinity;
+            string nearestName = "";
+            foreach (Collider c in colliders)
+            {
+                if (c.Raycast(origin, direction, out RaycastHit h, reach) && h.Distance < nearest)
+                {
+                    nearest = h.Distance;
+                    nearestName = c.Name + " " + c.WorldShape.Bounds;
+                    expected = true;
+                }
+            }
+
+            bool found = scene.Physics.Raycast(origin, direction, out RaycastHit hit, reach, Layers.AllLayers);
+
+            Assert.True(expected == found, $"ray {r} from {origin} along {direction} reach {reach}: expected {expected} at {nearest} on {nearestName}");
+            if (found) Assert.Equal(nearest, hit.Distance, 4);
+        }
+    }
+
+    [Fact]
+    public void Sphere_overlap_returns_touching_colliders_by_mask_and_trigger_rule()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Box", new Vector3(2.4f, 0, 0), Vector3.One);
+        scene.Sphere("Trigger", new Vector3(0, 0, -2.2f), 0.5f, trigger: true);
+        scene.Capsule("Enemy", new Vector3(0, 0, 2.3f), 0.5f, 2f, Layers.Enemy);
+        scene.Sphere("Far", new Vector3(10, 0, 0), 1f);
+        var found = new List<Collider>();
+
+        scene.Physics.OverlapSphere(Vector3.Zero, 2f, found);
+        Assert.Equal(["Box", "Enemy", "Trigger"], found.Select(c => c.Name).Order());
+
+        scene.Physics.OverlapSphere(Vector3.Zero, 2f, found, Layers.AllBut(Layers.Enemy), QueryTriggerInteraction.Ignore);
+        Assert.Equal(["Box"], found.Select(c => c.Name));
+
+        var buffer = new Collider[1];
+        Assert.Equal(1, scene.Physics.OverlapSphereNonAlloc(Vector3.Zero, 2f, buffer));
+        Assert.False(scene.Physics.CheckSphere(new Vector3(0, 0, 6), 1f));
+    }
+
+    private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+}
