@@ -17,10 +17,14 @@ public sealed class HealthbarUI : Component
 
     public Slider? Slider => _slider;
 
+    /// <summary>Follows <paramref name="health"/> from now on (set by the recipe, or later on a live object).</summary>
     public void Setup(Health health, Slider slider)
     {
+        if (IsActiveAndEnabled) OnDisable();
         _health = health;
         _slider = slider;
+        if (IsActiveAndEnabled) OnEnable();
+        if (_slider is not null) _slider.Value = health.PercentHealth;
     }
 
     protected override void OnEnable()

@@ -11,10 +11,14 @@ public sealed class TextHealth : Component
     private Text? _text;
     private Action? _onHealthChanged;
 
+    /// <summary>Follows <paramref name="health"/> from now on (set by the recipe, or later on a live object).</summary>
     public void Setup(Health health, Text text)
     {
+        if (IsActiveAndEnabled) OnDisable();
         _health = health;
         _text = text;
+        if (IsActiveAndEnabled) OnEnable();
+        Refresh();
     }
 
     protected override void Awake() => Refresh();
