@@ -63,7 +63,7 @@ public sealed partial class Weapon
     /// <summary>Base damage of the stored level and upgrade, perhaps critical, plus the character's extra percent.</summary>
     public float RollDamage(out bool isCrit)
     {
-        int baseDamage = WeaponUpgradesConfigExtension.Instance.CalculateDamageOfWeaponByType(weaponType, rarity, _level, _upgradeIndex);
+        int baseDamage = BaseDamage;
         int roll = World.Random.Range(0, 100);
         int critChance = _weaponConfig.critChance + OwnerBonus(EnhancementType.CritChance);
         float damage;
@@ -81,8 +81,22 @@ public sealed partial class Weapon
         return damage + damage * _damagePercentIndex / 100f;
     }
 
+    /// <summary>
+    /// The damage of this weapon's stored level and upgrade. Those do not change during a level, so it is looked up
+    /// once (the lookup walks the tables and would allocate on every shot).
+    /// </summary>
+    public int BaseDamage
+    {
+        get
+        {
+            if (_baseDamage >= 0) return _baseDamage;
+            int damage = WeaponUpgradesConfigExtension.Instance.CalculateDamageOfWeaponByType(weaponType, rarity, _level, _upgradeIndex);
+            // Until the real calculator exists every damage reads 0; that is not kept.
+            if (WeaponUpgradesConfigExtension.HasLiveInstance) _baseDamage = damage;
+            return damage;
+        }
+    }
+
     private int OwnerBonus(EnhancementType type) =>
         _player is null ? 0 : CharacterUpdate.GetValueByType(_player.CharacterData, _player.Config, type);
-
-    protected override void LateUpdate() => _recoil.Advance(Node, Time.DeltaTime);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Standfire.Engine.Core;
-using Standfire.Engine.Routines;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
@@ -33,8 +32,9 @@ public sealed partial class Weapon : Component
     private float _damagePercentIndex;
     private IHaptic? _haptic;
     private bool _isShooting;
-    private WaitForSeconds? _shootDelayWait;
-    private WaitForSeconds? _afterQueueWait;
+    private BurstCycle _burst;
+    private int _baseDamage = -1;
+    private ReloadCycle _reload;
     private RecoilKick _recoil;
 
     public event Action? OnStartedReloading;
@@ -117,6 +117,7 @@ public sealed partial class Weapon : Component
         _level = level;
         _upgradeIndex = upgradeIndex;
         _player = player;
+        _baseDamage = -1;
     }
 
     public void SetExtraDamage(float extraDamageIndex) => _damagePercentIndex = extraDamageIndex;
@@ -133,7 +134,7 @@ public sealed partial class Weapon : Component
     public void Shoot(Node? target, IBulletsPool pool, Vector3 aimPoint)
     {
         if (!IsActiveAndEnabled) return;
-        StartRoutine(Burst(target, pool, aimPoint));
+        _burst.Start(this, target, pool, aimPoint);
     }
 
     /// <summary>One projectile now from <paramref name="startPosition"/>, with no ammunition use and the spray the last burst left.</summary>
@@ -144,10 +145,10 @@ public sealed partial class Weapon : Component
     public void StartReload()
     {
         if (IsReloading || _currentCapacity >= _weaponConfig.ammo) return;
-        StartRoutine(ReloadRoutine());
+        _reload.Start(this);
     }
 
-    /// <summary>Idle with a full magazine; routines already running go on.</summary>
+    /// <summary>Idle with a full magazine; a burst or reload already under way goes on.</summary>
     public void Reset()
     {
         IsReloading = false;
@@ -157,55 +158,18 @@ public sealed partial class Weapon : Component
         Reloaded?.Invoke();
     }
 
-    private System.Collections.IEnumerator Burst(Node? target, IBulletsPool pool, Vector3 aimPoint)
+    protected override void Update()
     {
-        if (_currentCapacity <= 0)
-        {
-            _isShooting = false;
-            StartRoutine(ReloadRoutine());
-            yield break;
-        }
-        if (_isShooting) yield break;
-        _isShooting = true;
-        WeaponConfig config = _weaponConfig;
-        _currentSprayAngleWide = -config.sprayAngleWide;
-        _currentSprayAngleHeight = config.sprayAngleHeightMin.min;
-        for (int j = 0; j < config.countOfQueue; j++)
-        {
-            for (int i = 0; i < config.bulletsPerShoot; i++)
-            {
-                UpdateSpray();
-                Launch(target, _shootPoint?.Position ?? Node.Position, pool, aimPoint);
-                if (config.shootDelay > 0f) yield return _shootDelayWait ??= new WaitForSeconds(config.shootDelay);
-            }
-            _currentCapacity--;
-            Shooted?.Invoke();
-            if (_currentCapacity <= 0)
-            {
-                _isShooting = false;
-                StartRoutine(ReloadRoutine());
-                yield break;
-            }
-        }
-        yield return _afterQueueWait ??= new WaitForSeconds(config.shootDelayAfterQueue);
-        _isShooting = false;
-        if (_currentCapacity <= 0) StartRoutine(ReloadRoutine());
+        _burst.Resume(this);
+        _reload.Resume(this);
     }
 
-    private System.Collections.IEnumerator ReloadRoutine()
+    protected override void LateUpdate() => _recoil.Advance(Node, Time.DeltaTime);
+
+    // Deactivation ends a burst or reload where it stands, flags and all, as it ends any routine of the object.
+    protected override void OnDisable()
     {
-        OnStartedReloading?.Invoke();
-        IsReloading = true;
-        _currentReloadTime = _weaponConfig.reloadTime;
-        while (_currentReloadTime >= 0f)
-        {
-            yield return null;
-            _currentReloadTime -= Time.DeltaTime;
-            Reloading?.Invoke();
-        }
-        _currentCapacity = _weaponConfig.ammo;
-        _currentReloadTime = 0f;
-        Reloaded?.Invoke();
-        IsReloading = false;
+        _burst.Abandon();
+        _reload.Abandon();
     }
 }
