@@ -14,7 +14,7 @@ public sealed class ScreenTemplates
     public Template ReviveScreen { get; init; } = Unauthored("ReviveScreen");
     public Template WeaponInventoryItem { get; init; } = Unauthored("WeaponInventoryItemUI");
     public Template ResourceInventoryItem { get; init; } = Unauthored("ResourceInventoryItemUI");
-    public Template DamagePopUp { get; init; } = Unauthored("DamagePopUp");
+    public Template DamagePopUp { get; init; } = Combat.DamagePopUpTemplate.Template;
     public Template WeaponInfoPopUp { get; init; } = Unauthored("WeaponInfoPopUp");
 
     private static Template Unauthored(string name) => new(name);

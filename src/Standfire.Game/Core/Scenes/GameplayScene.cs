@@ -4,6 +4,7 @@ using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Core.Scenes;
 
@@ -14,7 +15,11 @@ public sealed class GameplayScene(ProjectContext project, GameServices services)
 
     public override int BuildIndex => (int)SceneType.Gameplay;
 
-    protected override void PlaceObjects(Scene scene) => services.PlaceSceneUi(scene);
+    protected override void PlaceObjects(Scene scene)
+    {
+        services.PlaceSceneUi(scene);
+        BulletsPool.Place(scene, services.Content.GameDataHolder);
+    }
 
     protected override void InstallBindings(ContainerBuilder builder, Scene scene)
     {
@@ -27,6 +32,8 @@ public sealed class GameplayScene(ProjectContext project, GameServices services)
         builder.Bind<EventBus>().As<IEventBus, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.Bind<Inventory>().AsAllInterfaces();
+        builder.Bind<WeaponFactory>().As<IWeaponFactory>().WithArguments(services.Content.GameDataHolder.allWeaponsInGame);
         ScreenFactoryBindings.Bind(builder, services.Screens);
+        builder.BindInstance(BulletsPool.Find(scene)).As<IBulletsPool>();
     }
 }
