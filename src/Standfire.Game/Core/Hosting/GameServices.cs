@@ -18,6 +18,9 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
 
     public IDevice Device { get; } = device;
 
+    /// <summary>The templates of the screens the builder creates on demand.</summary>
+    public ScreenTemplates Screens { get; init; } = new();
+
     /// <summary>Called by the start scene for the database it places, before that one wakes.</summary>
     internal void RememberPlacedDatabase(Database database) => _placedDatabase = database;
 
