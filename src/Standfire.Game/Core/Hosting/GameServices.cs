@@ -2,6 +2,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Data.Scaling;
 using Standfire.Game.Services.Ads;
 using Standfire.Game.UI;
 
@@ -38,6 +39,13 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
             var frameRate = new FrameRateManager();
             frameRate.gameSettingsConfig = Content.GameSettingsConfig;
             scene.CreateObject("FrameRateManager").AddComponent(frameRate);
+        }
+        // Weapons roll their damage through this calculator; without it every shot deals 0.
+        if (scene.World.Scenes.Persistent.FindFirst<WeaponUpgradesConfigExtension>(includeInactive: true) is null)
+        {
+            var weaponUpgrades = new WeaponUpgradesConfigExtension();
+            weaponUpgrades.Configure(Content.WeaponUpgradesConfig, Content.RarityWeaponConfig, Content.GameDataHolder);
+            scene.CreateObject("WeaponUpgradesConfigExtension").AddComponent(weaponUpgrades);
         }
     }
 

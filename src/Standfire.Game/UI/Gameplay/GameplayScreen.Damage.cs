@@ -10,7 +10,11 @@ public sealed partial class GameplayScreen
 
     public DamageIndication? DamageIndication => _damageIndication;
 
-    private void ComposeDamageIndication(SceneObject root) => _damageIndication = DamageIndication.Create(root);
+    private void ComposeDamageIndication(SceneObject root)
+    {
+        _damageIndication = root.AddComponent<DamageIndication>();
+        _damageIndication.CreateEdges(root);
+    }
 
     private void BindDamageIndication(Player player) => _damageIndication?.Initialize(player.Health);
 }
