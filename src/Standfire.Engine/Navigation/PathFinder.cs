@@ -25,7 +25,11 @@ public sealed class PathFinder
     private const float BucketsPerCell = 8f;
 
     private CellState[] _state = Array.Empty<CellState>();
-    private readonly List<List<int>> _buckets = new();
+    // Each bucket is a chain of entries (latest first) in two flat arrays; entries are reused by the next search.
+    private int[] _bucketHead = Array.Empty<int>();
+    private int[] _entryCell = Array.Empty<int>();
+    private int[] _entryNext = Array.Empty<int>();
+    private int _entryCount;
     private int _lowestBucket;
     private int _highestBucket = -1;
     private int _openCount;
@@ -215,6 +219,8 @@ public sealed class PathFinder
         if (_state.Length < cells)
         {
             _state = new CellState[cells];
+            _entryCell = new int[cells * 2];
+            _entryNext = new int[cells * 2];
             _search = 0;
         }
         _search++;
@@ -223,17 +229,31 @@ public sealed class PathFinder
             Array.Clear(_state);
             _search = 1;
         }
-        for (int b = 0; b <= _highestBucket; b++) _buckets[b].Clear();
+        if (_highestBucket >= 0) Array.Fill(_bucketHead, -1, 0, _highestBucket + 1);
         _lowestBucket = 0;
         _highestBucket = -1;
         _openCount = 0;
+        _entryCount = 0;
     }
 
     private void Push(int cell, float key)
     {
         int bucket = (int)(key * BucketsPerCell);
-        while (_buckets.Count <= bucket) _buckets.Add(new List<int>());
-        _buckets[bucket].Add(cell);
+        if (bucket >= _bucketHead.Length)
+        {
+            int old = _bucketHead.Length;
+            Array.Resize(ref _bucketHead, Math.Max(bucket + 1, old * 2));
+            Array.Fill(_bucketHead, -1, old, _bucketHead.Length - old);
+        }
+        if (_entryCount == _entryCell.Length)
+        {
+            Array.Resize(ref _entryCell, _entryCount * 2);
+            Array.Resize(ref _entryNext, _entryCount * 2);
+        }
+        int entry = _entryCount++;
+        _entryCell[entry] = cell;
+        _entryNext[entry] = _bucketHead[bucket];
+        _bucketHead[bucket] = entry;
         if (bucket < _lowestBucket) _lowestBucket = bucket;
         if (bucket > _highestBucket) _highestBucket = bucket;
         _openCount++;
@@ -242,12 +262,11 @@ public sealed class PathFinder
     /// <summary>A cell of the lowest bucket; the latest pushed first, which favours cells deeper toward the goal.</summary>
     private int Pop()
     {
-        List<int> bucket = _buckets[_lowestBucket];
-        while (bucket.Count == 0) bucket = _buckets[++_lowestBucket];
-        int cell = bucket[^1];
-        bucket.RemoveAt(bucket.Count - 1);
+        while (_bucketHead[_lowestBucket] < 0) _lowestBucket++;
+        int entry = _bucketHead[_lowestBucket];
+        _bucketHead[_lowestBucket] = _entryNext[entry];
         _openCount--;
-        return cell;
+        return _entryCell[entry];
     }
 
     private struct CellState
