@@ -66,7 +66,11 @@ public sealed class NavAgent : Component
 
     internal bool NeedsPath => _needsPath && _hasDestination;
 
-    /// <summary>Asks for a walk to <paramref name="target"/>; the path is found in the next fixed step.</summary>
+    /// <summary>
+    /// Asks for a walk to <paramref name="target"/>; the path is found from the next fixed step on (a long search takes a
+    /// few steps, during which the agent keeps to its old path). Always taken: a point out of reach is walked toward as
+    /// near as the grid allows.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         bool sameCell = _hasDestination && !_needsPath && _corners.Count > 0 && SameCell(target, _destination);

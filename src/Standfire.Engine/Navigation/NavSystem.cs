@@ -40,7 +40,7 @@ public sealed class NavSystem : IFixedStepSystem
 
     /// <summary>
     /// Agents' path searches run one at a time, spread over steps: each step expands at most this many cells, so a
-    /// long search never stalls a frame (about 0.3 ms per 4,000 cells here).
+    /// long search never stalls a frame (4,000 cells take about 0.2 ms on a desktop).
     /// </summary>
     public int MaxCellsSearchedPerStep { get; set; } = 4_000;
 
