@@ -7,5 +7,7 @@ internal static class QuickBenchmarks
     {
         QuickHarness.Register("headless-frames", () => new HeadlessFrameBenchmark());
         QuickHarness.Register("ui-frames", () => new UiFrameBenchmark());
+        QuickHarness.Register("busy-scene-simulate", () => new Rendering.BusySceneSimulationBenchmark());
+        QuickHarness.Register("busy-scene-draw", () => new Rendering.BusySceneDrawBenchmark());
     }
 }

@@ -126,12 +126,12 @@ internal sealed partial class SceneRenderer : IDisposable
         float k = mesh.EmissiveStrength;
         _shader.SetColor(FrameMapping.ToColor(mesh.Color));
         _shader.SetEmissive(new Vector3(e.R * k + flash, e.G * k + flash, e.B * k + flash));
-        bool coarse = PrimitiveMeshes.IsCoarse(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
+        int detail = PrimitiveMeshes.Detail(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
         Span<ShapePart> parts = stackalloc ShapePart[3];
         int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
         for (int i = 0; i < count; i++)
         {
-            Mesh shared = _primitives.Get(parts[i].Kind, coarse);
+            Mesh shared = _primitives.Get(parts[i].Kind, detail);
             Raylib.DrawMesh(shared, _shader.Material, FrameMapping.ToRaylibMatrix(parts[i].Placement * frame));
             DrawnVertices += shared.VertexCount;
         }
