@@ -1,68 +1,88 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
 using Raylib_cs;
 using Standfire.Desktop.Rendering;
 using Standfire.Desktop.Window;
 using Standfire.Engine.Core;
-using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Standfire.Bench.Rendering;
 
 /// <summary>The busy scene's simulation alone: one world frame at 1/60 s, headless.</summary>
-internal sealed class BusySceneSimulationBenchmark : IQuickBenchmark
+internal sealed class BusySceneSimulationBenchmark : SteppedBenchmark
 {
     private World _world = null!;
 
-    public int MeasuredSteps => 1200;
+    public override string Name => "busy-scene-simulate";
 
-    public void Setup() => _world = BusyScene.Build();
+    protected override int MeasuredSteps => 1200;
 
-    public void Step() => _world.Step(1f / 60f);
+    protected override void Setup() => _world = BusyScene.Build();
+
+    protected override void Step() => _world.Step(1f / 60f);
 }
 
 /// <summary>
 /// The busy scene in a real window (run it under xvfb-run for the software renderer): one world frame and one
-/// drawing, with no frame-rate cap, so the figure is the full cost of a frame.
+/// drawing, with no frame-rate cap, so the figure is the full cost of a frame. Set STANDFIRE_MSAA=1 for 4x
+/// multisampling. Without a display it says so and measures nothing.
 /// </summary>
-internal sealed class BusySceneDrawBenchmark : IQuickBenchmark, IDisposable
+internal sealed class BusySceneDrawBenchmark : IQuickBenchmark
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    public string Name => "busy-scene-draw";
 
-    private World _world = null!;
-    private DesktopRenderer _renderer = null!;
-
-    public int WarmupSteps => 120;
-
-    public int MeasuredSteps => 600;
-
-    public void Setup()
+    public void Run(TextWriter output)
     {
         string? problem = DisplayCheck.FindProblem();
-        if (problem is not null) throw new InvalidOperationException(problem);
-        bool multisampling = Environment.GetEnvironmentVariable("STANDFIRE_MSAA") == "1";
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(multisampling ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(Width, Height, "Standfire benchmark");
-        Raylib.SetTargetFPS(0);
-        _world = BusyScene.Build();
-        _renderer = new DesktopRenderer(NullLogger.Instance);
+        if (problem is not null)
+        {
+            output.WriteLine("skipped: " + problem);
+            return;
+        }
+        new Frames(Environment.GetEnvironmentVariable("STANDFIRE_MSAA") == "1").Run(output);
     }
 
-    public void Step()
+    private sealed class Frames(bool multisampling) : SteppedBenchmark
     {
-        var screen = new Vector2(Width, Height);
-        _renderer.Prepare(_world, screen);
-        _world.Step(1f / 60f);
-        Raylib.BeginDrawing();
-        _renderer.Draw(_world, screen);
-        Raylib.EndDrawing();
-    }
+        private const int Width = 1280;
+        private const int Height = 720;
 
-    public void Dispose()
-    {
-        Console.WriteLine($"  last frame: {_renderer.Scene.DrawnMeshes} meshes drawn one by one, {_renderer.Scene.CulledMeshes} culled, " +
-                          $"{_renderer.Scene.Static.MergedCount} merged into {_renderer.Scene.Static.Chunks.Count} static meshes, {_renderer.Scene.DrawnVertices} vertices");
-        _renderer.Dispose();
-        Raylib.CloseWindow();
+        private World _world = null!;
+        private DesktopRenderer _renderer = null!;
+
+        public override string Name => "busy-scene-draw";
+
+        protected override int WarmupSteps => 120;
+
+        protected override int MeasuredSteps => 600;
+
+        protected override void Setup()
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(multisampling ? ConfigFlags.Msaa4xHint : 0);
+            Raylib.InitWindow(Width, Height, "Standfire benchmark");
+            Raylib.SetTargetFPS(0);
+            _world = BusyScene.Build();
+            _renderer = new DesktopRenderer(NullLogger.Instance);
+        }
+
+        protected override void Step()
+        {
+            var screen = new Vector2(Width, Height);
+            _renderer.Prepare(_world, screen);
+            _world.Step(1f / 60f);
+            Raylib.BeginDrawing();
+            _renderer.Draw(_world, screen);
+            Raylib.EndDrawing();
+        }
+
+        protected override void Teardown()
+        {
+            SceneRenderer scene = _renderer.Scene;
+            Console.WriteLine($"last frame: {scene.DrawnMeshes} meshes drawn one by one, {scene.CulledMeshes} culled, " +
+                              $"{scene.Static.MergedCount} merged into {scene.Static.Chunks.Count} static meshes, {scene.DrawnVertices} vertices" +
+                              (multisampling ? ", 4x multisampling" : ""));
+            _renderer.Dispose();
+            Raylib.CloseWindow();
+        }
     }
 }

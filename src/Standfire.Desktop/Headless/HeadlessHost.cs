@@ -23,6 +23,7 @@ public static class HeadlessHost
                 ContentDirectory = options.ContentDirectory,
                 Seed = options.Seed,
                 LoggerFactory = loggerFactory,
+                Version = GameVersion.Current,
             });
         }
         catch (ContentException e)

@@ -7,6 +7,8 @@ using Standfire.Desktop.Rendering;
 using Standfire.Desktop.Showcase;
 using Standfire.Engine.Platform;
 using Standfire.Game.Core.Hosting;
+using Standfire.Game.Services.Ads;
+using Standfire.Desktop.Platform;
 using Standfire.Game.Data.Content;
 
 namespace Standfire.Desktop.Window;
@@ -55,7 +57,9 @@ public static class WindowHost
                     Seed = options.Seed,
                     LoggerFactory = loggerFactory,
                     Input = input,
-                }));
+                    Version = GameVersion.Current,
+                    Advertising = world => new OverlayAdvertisingService(world),
+                }, new DesktopDevice(TimeProvider.System, GameVersion.Current, loggerFactory.CreateLogger<DesktopDevice>())));
         }
         catch (ContentException e)
         {

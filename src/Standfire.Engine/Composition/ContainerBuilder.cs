@@ -47,7 +47,8 @@ public sealed class ContainerBuilder
         all.AddRange(_registrations);
         foreach (Registration r in all) Register(services, r);
         ServiceProvider provider = services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = false });
-        _scene.Injector = new Injector(provider);
+        var injector = new Injector(provider);
+        _scene.Injector = injector;
         world.Scenes.SetActiveServices(provider);
 
         var initializables = new List<IInitializable>();
@@ -58,6 +59,8 @@ public sealed class ContainerBuilder
         {
             object instance = provider.GetRequiredService(r.Concrete);
             if (!seen.Add(instance)) continue;
+            // Services made by the container also get their Construct step; components get theirs when they wake.
+            if (r.Instance is null && instance is not Component) injector.Inject(instance);
             if (instance is IInitializable initializable) initializables.Add(initializable);
             if (instance is ITickable tickable) tickables.Add(tickable);
             if (instance is ILateTickable lateTickable) lateTickables.Add(lateTickable);

@@ -8,7 +8,10 @@ public enum CanvasRenderMode
     /// <summary>Covers the screen, scaled from the reference resolution.</summary>
     ScreenSpace,
 
-    /// <summary>A flat panel that follows a world point (labels over characters), drawn facing the viewer.</summary>
+    /// <summary>
+    /// A flat panel centred (by its pivot) on the projection of its node's world position: labels and bars over
+    /// characters, drawn facing the viewer. Its size is its rectangle's <see cref="RectTransform.SizeDelta"/>.
+    /// </summary>
     WorldSpace,
 }
 

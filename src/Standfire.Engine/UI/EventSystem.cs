@@ -26,7 +26,11 @@ public sealed class EventSystem
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The element last pressed that can be selected (a button, slider, toggle), or none.</summary>
-    public SceneObject? SelectedObject { get; private set; }
+    public SceneObject? SelectedObject
+    {
+        get => field is { IsDestroyed: false } ? field : null;
+        private set;
+    }
 
     public PointerEventData Pointer => _pointer;
 

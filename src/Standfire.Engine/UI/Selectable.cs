@@ -10,6 +10,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private bool _pressed;
     private bool _hovered;
+    private RectTransform? _rectTransform;
 
     public bool Interactable { get; set; } = true;
 
@@ -28,7 +29,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool IsPressed => _pressed;
 
-    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => _rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Interactable itself and not turned off by a canvas group.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && RectTransform.GroupInteractable;

@@ -8,8 +8,8 @@ public interface IWorldToScreen
     /// <summary>False when the point is behind the camera.</summary>
     bool TryProject(Vector3 world, out Vector2 screen);
 
-    /// <summary>Where the camera is, for things that turn to face it.</summary>
-    Vector3 CameraPosition { get; }
+    /// <summary>Where the camera is, for things that turn to face it; unknown unless the projector says.</summary>
+    Vector3? CameraPosition => null;
 }
 
 /// <summary>The size of the surface the interface is drawn on, in pixels; the host updates it each frame.</summary>

@@ -21,6 +21,20 @@ public sealed partial class UiSystem
         return names;
     }
 
+    /// <summary>
+    /// The first shown element with that name that draws something, after a refresh; scripted input clicks or
+    /// drags at its <see cref="RectTransform.ScreenRect"/>.
+    /// </summary>
+    public RectTransform? FindShown(string name)
+    {
+        Refresh();
+        for (int i = 0; i < _drawOrder.Count; i++)
+        {
+            if (_drawOrder[i].SceneObject.Name == name) return _drawOrder[i].RectTransform;
+        }
+        return null;
+    }
+
     /// <summary>Hit test against the last refresh.</summary>
     internal void RaycastLaidOut(Vector2 screenPosition, List<UiHit> results)
     {

@@ -21,7 +21,6 @@ public sealed partial class UiSystem
     private int _batchCount;
     private int _stamp;
 
-
     public UiSystem(World world)
     {
         World = world;

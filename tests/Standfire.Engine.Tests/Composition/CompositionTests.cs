@@ -20,7 +20,9 @@ public class CompositionTests
     {
         public Shared Shared { get; } = shared;
         public string Label { get; } = label;
-        public void Initialize() => Shared.Log?.Add("later " + Label);
+        public IFirst? ConstructedWith { get; private set; }
+        public void Construct(IFirst first) => ConstructedWith = first;
+        public void Initialize() => Shared.Log?.Add("later " + Label + (ConstructedWith is null ? " without construct" : ""));
     }
 
     private sealed class Consumer : Component

@@ -56,3 +56,36 @@ public class DrawListTests
         Assert.All(IconNames.All, name => Assert.Matches("^(resource|weapon|rarity|ui)/[A-Za-z]+$", name));
     }
 }
+
+public class WorldSpaceCanvasTests
+{
+    private sealed class FixedProjector(Vector2 at, bool visible) : IWorldToScreen
+    {
+        public bool TryProject(Vector3 world, out Vector2 screen)
+        {
+            screen = at + new Vector2(world.X, 0f);
+            return visible;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_world_canvas_is_drawn_centred_on_its_projected_point_when_the_camera_sees_it(bool visible, bool drawn)
+    {
+        var f = new UiFixture();
+        Canvas label = UiBuild.CreateCanvas(f.World.ActiveScene, "HealthBar");
+        label.RenderMode = CanvasRenderMode.WorldSpace;
+        label.ReferenceResolution = new Vector2(1280f, 720f);
+        label.RectTransform.SizeDelta = new Vector2(100f, 20f);
+        label.Node.Position = new Vector3(10f, 2f, 5f);
+        UiBuild.Element(label.SceneObject, "Fill").AddImage(UiColor.White);
+        f.Ui.Screen.Projector = new FixedProjector(new Vector2(400f, 300f), visible);
+
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+
+        Assert.Equal(drawn ? 1 : 0, list.Count);
+        if (drawn) RectTransformTests.AssertRect(new UiRect(360f, 290f, 100f, 20f), list[0].Rect);
+    }
+}

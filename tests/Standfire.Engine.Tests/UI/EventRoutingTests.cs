@@ -131,6 +131,34 @@ public class EventRoutingTests
     }
 
     [Fact]
+    public void A_flung_scroll_view_glides_on_after_release_and_stops_at_the_end_and_the_wheel_scrolls()
+    {
+        var f = new UiFixture();
+        RectTransform viewport = f.Box(f.Root, "Viewport", 0f, 0f, 300f, 300f);
+        viewport.SceneObject.AddComponent<RectMask>();
+        ScrollRect scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        RectTransform content = UiBuild.Element(viewport.SceneObject, "Content", Vector2.Zero, new Vector2(300f, 3000f));
+        scroll.Content = content;
+
+        f.Drag(new Vector2(150f, 250f), new Vector2(150f, 50f), steps: 4);
+        float atRelease = content.AnchoredPosition.Y;
+        f.Step(10);
+        Assert.True(content.AnchoredPosition.Y < atRelease - 50f, $"glided from {atRelease} to {content.AnchoredPosition.Y}");
+        f.Step(600);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        Assert.True(content.AnchoredPosition.Y >= -2700f);
+
+        scroll.NormalizedPosition = Vector2.Zero;
+        f.Input.SetPointer(new Vector2(150f, 150f), false);
+        f.Input.Scroll(-2f);
+        f.Step();
+        Assert.Equal(-2f * scroll.ScrollSensitivity, content.AnchoredPosition.Y, 2);
+        f.Input.Scroll(5f);
+        f.Step();
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void Slider_follows_the_pointer_and_toggle_flips_on_click()
     {
         var f = new UiFixture();

@@ -32,6 +32,26 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_fitting_list_takes_the_height_of_its_rows_including_a_text_sized_row()
+    {
+        var f = new UiFixture();
+        RectTransform list = UiBuild.Element(f.Root, "List", Vector2.Zero, new Vector2(300f, 10f));
+        VerticalLayoutGroup layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10f;
+        layout.FitToContent = true;
+        f.Box(list.SceneObject, "Row", 0f, 0f, 50f, 40f);
+        RectTransform label = UiBuild.Element(list.SceneObject, "Label", Vector2.Zero, new Vector2(10f, 10f));
+        label.AddText("two\nlines", 20f);
+        label.SceneObject.AddComponent<LayoutElement>().FitText = true;
+
+        f.Ui.Refresh();
+
+        // Two lines of 20-unit text measure 48 with the default measurer.
+        Assert.Equal(48f, label.ScreenRect.Height, 2);
+        Assert.Equal(40f + 10f + 48f, list.ScreenRect.Height, 2);
+    }
+
+    [Fact]
     public void Horizontal_layout_centres_its_row_when_asked()
     {
         var f = new UiFixture();

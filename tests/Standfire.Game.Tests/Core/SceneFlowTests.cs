@@ -19,10 +19,11 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void A_first_run_that_stores_nothing_leaves_no_file_behind()
+    public void Leaving_before_anything_was_stored_leaves_no_file_behind()
     {
         using TestGame game = TestGame.Boot();
-        game.RunUntilScene(SceneType.Gameplay);
+        game.RunFrames(10);
+        Assert.Equal(SceneType.Bootstrap, game.CurrentScene);
         game.Game.Dispose();
         Assert.Null(game.ReadStoredSave());
         Assert.False(File.Exists(Path.Combine(game.SaveDirectory, "prefs.json")));

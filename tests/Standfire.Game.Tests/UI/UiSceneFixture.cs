@@ -111,15 +111,7 @@ internal sealed class UiSceneFixture
         Click(target.ScreenRect.Center);
     }
 
-    public RectTransform? FindShown(string name)
-    {
-        Ui.Refresh();
-        foreach (Graphic g in Ui.DrawOrder)
-        {
-            if (g.SceneObject.Name == name) return g.RectTransform;
-        }
-        return null;
-    }
+    public RectTransform? FindShown(string name) => Ui.FindShown(name);
 
     private sealed class TestScene(ProjectContext project, UiSceneFixture fixture, Action<ContainerBuilder, Scene>? bind, bool placeCommon)
         : InstalledScene(project)

@@ -2,7 +2,9 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Data.Scaling;
 using Standfire.Game.Services.Ads;
+using Standfire.Game.Services.RemoteConfig;
 using Standfire.Game.UI;
 
 namespace Standfire.Game.Core.Hosting;
@@ -17,6 +19,9 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
     public IPreferenceStore Preferences { get; } = preferences;
 
     public IDevice Device { get; } = device;
+
+    /// <summary>The templates of the screens the builder creates on demand.</summary>
+    public ScreenTemplates Screens { get; init; } = new();
 
     /// <summary>Called by the start scene for the database it places, before that one wakes.</summary>
     internal void RememberPlacedDatabase(Database database) => _placedDatabase = database;
@@ -36,6 +41,8 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
             frameRate.gameSettingsConfig = Content.GameSettingsConfig;
             scene.CreateObject("FrameRateManager").AddComponent(frameRate);
         }
+        PersistentCalculators.Place(scene, Content);
+        RemoteConfigManager.Place(scene, Content.ServicesConfig.remoteConfig, (Preferences as FilePreferenceStore)?.Folder, scene.World.LoggerFactory);
     }
 
     /// <summary>The canvas, event system, loading curtain and advertising components every scene has.</summary>

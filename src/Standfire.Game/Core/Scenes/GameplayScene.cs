@@ -2,6 +2,8 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Meta.Inventory;
 
 namespace Standfire.Game.Core.Scenes;
 
@@ -21,7 +23,10 @@ public sealed class GameplayScene(ProjectContext project, GameServices services)
         builder.BindInstance(services.Content.GameDataHolder).AsSelf();
         builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
         builder.Bind<SceneLoader>().As<ISceneLoader>();
+        builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
         builder.Bind<EventBus>().As<IEventBus, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
+        builder.Bind<Inventory>().AsAllInterfaces();
+        ScreenFactoryBindings.Bind(builder, services.Screens);
     }
 }

@@ -2,6 +2,8 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Meta.Inventory;
 
 namespace Standfire.Game.Core.Scenes;
 
@@ -25,5 +27,8 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.Bind<SceneLoader>().As<ISceneLoader>();
+        ScreenFactoryBindings.Bind(builder, services.Screens);
+        builder.Bind<Inventory>().AsAllInterfaces();
+        builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
     }
 }

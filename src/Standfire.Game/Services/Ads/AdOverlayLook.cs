@@ -37,6 +37,9 @@ public static class AdOverlayLook
         Button skip = UiBuild.CreateButton(root, SkipButtonName, "Skip", new Vector2(1f, 0f), new Vector2(220f, 90f), new Vector2(-40f, 40f),
             new UiColor(1f, 1f, 1f, 0.2f));
 
+        // Escape skips, as the skip button does.
+        root.AddComponent<BackKey>().Button = skip;
+
         overlay.CountdownText = countdown;
         overlay.CloseButton = close;
         overlay.SkipButton = skip;

@@ -27,6 +27,8 @@ public sealed class InterstitialAdManager : Component, IAdsLoadListener, IAdsSho
 
     public void OnShowComplete(string placementId, AdShowCompletionState state)
     {
+        // An advertisement can outlive the scene that asked for it.
+        if (IsDestroyed) return;
         if (placementId == _adUnitId && state == AdShowCompletionState.Completed) LoadAd();
     }
 

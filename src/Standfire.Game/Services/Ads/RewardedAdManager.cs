@@ -32,6 +32,8 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
 
     public void OnShowComplete(string placementId, AdShowCompletionState state)
     {
+        // An advertisement can outlive the scene that asked for it.
+        if (IsDestroyed) return;
         if (placementId != _adUnitId || state != AdShowCompletionState.Completed) return;
         OnAdCompleted?.Invoke();
         LoadAd();

@@ -63,7 +63,7 @@ public class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_completion_for_another_placement_is_ignored()
+    public void A_completion_for_another_placement_or_after_the_scene_is_ignored()
     {
         (_, RewardedAdManager rewarded) = Build();
         int raised = 0;
@@ -71,6 +71,9 @@ public class AdManagerTests : IDisposable
 
         rewarded.OnShowComplete("Interstitial_Android", AdShowCompletionState.Completed);
         rewarded.OnShowComplete("Rewarded_Android", AdShowCompletionState.Unknown);
+        // An advertisement that ends after its scene has gone rewards nobody.
+        rewarded.World.DestroyImmediate(rewarded.SceneObject);
+        rewarded.OnShowComplete("Rewarded_Android", AdShowCompletionState.Completed);
 
         Assert.Equal(0, raised);
     }

@@ -59,8 +59,10 @@ public class OverlayAdvertisingTests : IDisposable
         Assert.Null(f.World.Scenes.Persistent.FindFirst<AdOverlay>());
     }
 
-    [Fact]
-    public void Skip_closes_early_without_completing_and_the_overlay_blocks_what_lies_below()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skip_or_escape_closes_early_without_completing_and_the_overlay_blocks_what_lies_below(bool escape)
     {
         (UiSceneFixture f, OverlayAdvertisingService service) = Build();
         var log = new ShowLog();
@@ -69,7 +71,15 @@ public class OverlayAdvertisingTests : IDisposable
         f.Step();
 
         Assert.Equal("AdBackdrop", f.Ui.NamesAt(new System.Numerics.Vector2(20f, 700f))[0]);
-        f.Click(AdOverlayLook.SkipButtonName);
+        if (escape)
+        {
+            f.Input.Tap(Standfire.Engine.Input.Key.Escape);
+            f.Step();
+        }
+        else
+        {
+            f.Click(AdOverlayLook.SkipButtonName);
+        }
 
         Assert.Equal(["start Rewarded_Android", "Skipped"], log.Events);
         Assert.Null(service.Showing);

@@ -1,0 +1,21 @@
+using Standfire.Engine.Core;
+
+namespace Standfire.Game.UI;
+
+/// <summary>
+/// The template of each screen the builder creates on demand. A screen whose template has not been authored yet
+/// is an empty object: asking the builder for it fails with the template's name instead of showing something wrong.
+/// </summary>
+public sealed class ScreenTemplates
+{
+    public Template WinScreen { get; init; } = Unauthored("WinScreen");
+    public Template LoseScreen { get; init; } = Unauthored("LoseScreen");
+    public Template PauseScreen { get; init; } = Unauthored("PauseScreen");
+    public Template ReviveScreen { get; init; } = Unauthored("ReviveScreen");
+    public Template WeaponInventoryItem { get; init; } = Unauthored("WeaponInventoryItemUI");
+    public Template ResourceInventoryItem { get; init; } = Unauthored("ResourceInventoryItemUI");
+    public Template DamagePopUp { get; init; } = Unauthored("DamagePopUp");
+    public Template WeaponInfoPopUp { get; init; } = Unauthored("WeaponInfoPopUp");
+
+    private static Template Unauthored(string name) => new(name);
+}
