@@ -88,6 +88,11 @@ public static class WindowHost
             if (settings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(settings.Width, settings.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                logger.LogCritical("The window could not be opened: no OpenGL 3.3 context. On Debian or Ubuntu: apt-get install libgl1 libgl1-mesa-dri");
+                return ExitNoDisplay;
+            }
             // Escape belongs to the game (back and pause); only closing the window ends the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
