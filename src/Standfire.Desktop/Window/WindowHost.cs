@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Standfire.Desktop.Input;
@@ -80,6 +81,7 @@ public static class WindowHost
         private int _windowedWidth = settings.Width;
         private int _windowedHeight = settings.Height;
         private int _targetFrameRate = -1;
+        private volatile bool _interrupted;
 
         public int Run(IWindowApp app)
         {
@@ -97,6 +99,9 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             int exit = ExitOk;
+            // Ctrl+C or a polite kill closes the window like its close button, so the save is still written.
+            using PosixSignalRegistration onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+            using PosixSignalRegistration onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
             try
             {
                 using var renderer = new DesktopRenderer(logger);
@@ -115,6 +120,12 @@ public static class WindowHost
             return exit;
         }
 
+        private void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            _interrupted = true;
+        }
+
         private int Loop(IWindowApp app, DesktopRenderer renderer)
         {
             int frames = 0;
@@ -122,7 +133,7 @@ public static class WindowHost
             int lastFrame = options.Frames > 0 ? options.Frames : screenshotFrame;
             float delta = 1f / 60f;
             int exit = ExitOk;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_interrupted)
             {
                 bool userShot = HandleHostKeys();
                 var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
