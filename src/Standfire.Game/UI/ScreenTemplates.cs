@@ -10,11 +10,11 @@ public sealed class ScreenTemplates
 {
     public Template WinScreen { get; init; } = Unauthored("WinScreen");
     public Template LoseScreen { get; init; } = Unauthored("LoseScreen");
-    public Template PauseScreen { get; init; } = Unauthored("PauseScreen");
+    public Template PauseScreen { get; init; } = Gameplay.PauseScreen.Template;
     public Template ReviveScreen { get; init; } = Unauthored("ReviveScreen");
     public Template WeaponInventoryItem { get; init; } = Unauthored("WeaponInventoryItemUI");
     public Template ResourceInventoryItem { get; init; } = Unauthored("ResourceInventoryItemUI");
-    public Template DamagePopUp { get; init; } = Unauthored("DamagePopUp");
+    public Template DamagePopUp { get; init; } = Combat.DamagePopUpTemplate.Template;
     public Template WeaponInfoPopUp { get; init; } = Unauthored("WeaponInfoPopUp");
 
     private static Template Unauthored(string name) => new(name);
