@@ -25,7 +25,7 @@ internal sealed partial class SceneRenderer
             if (!CameraBrain.Project(pose, label.WorldPosition, screenSize, out Vector2 screen)) continue;
             float size = label.FontSize * scale;
             Vector2 extent = fonts.Measure(label.Text, size, label.Bold);
-            Vector2 corner = screen - extent * 0.5f;
+            Vector2 corner = Vector2.Round(screen - extent * 0.5f);
             Color color = FrameMapping.ToColor(label.Color);
             if (label.Outline) fonts.DrawOutlined(label.Text, corner, size, label.Bold, color, LabelOutline with { A = (byte)(LabelOutline.A * label.Color.A) });
             else fonts.Draw(label.Text, corner, size, label.Bold, color);
