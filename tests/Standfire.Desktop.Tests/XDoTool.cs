@@ -28,6 +28,17 @@ internal static class XDoTool
         Run("keyup", key);
     }
 
+    /// <summary>Presses and releases the left button at a point of the window, holding it a little.</summary>
+    public static void Click(string title, int x, int y)
+    {
+        string window = Run("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Run("mousedown", "1");
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+    }
+
     private static string Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
