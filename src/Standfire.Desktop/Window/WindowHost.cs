@@ -102,8 +102,8 @@ public static class WindowHost
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             int exit = ExitOk;
             // Ctrl+C or a polite kill closes the window like its close button, so the save is still written.
-            using PosixSignalRegistration onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
-            using PosixSignalRegistration onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+            using PosixSignalRegistration? onInterrupt = OnSignal(PosixSignal.SIGINT);
+            using PosixSignalRegistration? onTerminate = OnSignal(PosixSignal.SIGTERM);
             try
             {
                 using var renderer = new DesktopRenderer(logger);
@@ -120,6 +120,18 @@ public static class WindowHost
                 Raylib.CloseWindow();
             }
             return exit;
+        }
+
+        private PosixSignalRegistration? OnSignal(PosixSignal signal)
+        {
+            try
+            {
+                return PosixSignalRegistration.Create(signal, Interrupt);
+            }
+            catch (PlatformNotSupportedException)
+            {
+                return null;
+            }
         }
 
         private void Interrupt(PosixSignalContext context)
