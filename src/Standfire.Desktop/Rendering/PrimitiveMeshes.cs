@@ -76,7 +76,8 @@ internal sealed class PrimitiveMeshes : IDisposable
             case PrimitiveShape.Sphere: parts[0] = new ShapePart(MeshKind.Sphere, scaled); return 1;
             case PrimitiveShape.Cylinder: parts[0] = new ShapePart(MeshKind.Cylinder, scaled); return 1;
             case PrimitiveShape.Cone: parts[0] = new ShapePart(MeshKind.Cone, scaled); return 1;
-            case PrimitiveShape.Plane: parts[0] = new ShapePart(MeshKind.Plane, scaled); return 1;
+            // A plane has no height; its y scale is ignored so the normals stay well defined.
+            case PrimitiveShape.Plane: parts[0] = new ShapePart(MeshKind.Plane, Matrix4x4.CreateScale(scale.X, 1f, scale.Z)); return 1;
             case PrimitiveShape.Capsule:
                 float width = MathF.Max(scale.X, scale.Z);
                 float cap = MathF.Min(width, scale.Y);

@@ -20,7 +20,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             WorldLabel label = labels[i];
-            if (label.Text.Length == 0) continue;
+            if (string.IsNullOrEmpty(label.Text)) continue;
             // Points behind the camera would come back mirrored; they are simply not drawn.
             if (!CameraBrain.Project(pose, label.WorldPosition, screenSize, out Vector2 screen)) continue;
             float size = label.FontSize * scale;
