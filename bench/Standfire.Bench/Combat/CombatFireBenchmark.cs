@@ -57,7 +57,11 @@ public abstract class CombatFireBenchmark : SteppedBenchmark
         for (int i = 0; i < types.Length; i++)
         {
             Weapon weapon = factory.Create(types[i], 0, 0, null) ?? throw new InvalidOperationException($"No {types[i]} in the content.");
-            weapon.Node.Position = new Vector3(-9f + 6f * i, 1f, 0f);
+            // Held at local zero under a hand, as the hero holds it, so the kick moves it locally.
+            SceneObject hand = scene.CreateObject("Hand");
+            hand.Node.Position = new Vector3(-9f + 6f * i, 1f, 0f);
+            weapon.Node.SetParent(hand.Node, worldPositionStays: false);
+            weapon.Node.LocalPosition = Vector3.Zero;
             weapon.ShowVisual();
             _weapons.Add(weapon);
         }

@@ -134,6 +134,24 @@ public class BulletTests
         Assert.Contains(impacts, i => i.Name.StartsWith(expectedImpact, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_shot_faster_than_fifty_hits_what_its_look_ahead_ray_finds_before_its_trigger_arrives()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        // The front face stands at z = 2: after one fixed step (1.2 units) the trigger is short of it, the ray is not.
+        Health enemy = room.Target(new Vector3(0f, 0f, 2.5f), 100f);
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 5f), force: 60f, damage: 9f);
+
+        room.RunUntil(() => !bullet.SceneObject.ActiveSelf, 10, "the hit");
+
+        Assert.Equal(91f, enemy.CurrentHealth);
+        Assert.InRange(bullet.Node.Position.Z, 1f, 1.9f);
+        Assert.Contains("Hit object: Target", room.Game.Logs.Messages());
+        var impacts = new List<BulletImpact>();
+        room.Scene.FindAll(impacts);
+        Assert.Empty(impacts);
+    }
+
     [Theory]
     [InlineData(1000f, 200f, 0f, 1000f)]
     [InlineData(1000f, 200f, 3.5f, 500f)]
