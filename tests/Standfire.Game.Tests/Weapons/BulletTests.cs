@@ -42,6 +42,23 @@ public class BulletTests
         Assert.Equal(7, room.Pool.Bullets.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(EveryKind))]
+    public void Every_projectile_kind_of_the_content_comes_from_the_pool_as_a_trigger_on_the_bullet_layer(BulletType kind)
+    {
+        using CombatRoom room = CombatRoom.Open();
+
+        Bullet bullet = room.Pool.GetBullet(kind)!;
+
+        Assert.Equal(kind, bullet.BulletType);
+        Assert.True(bullet.SceneObject.ActiveSelf);
+        Assert.Equal(Standfire.Engine.Physics.Layers.Bullet, bullet.SceneObject.Layer);
+        Assert.True(bullet.GetComponent<Standfire.Engine.Physics.SphereCollider>()!.IsTrigger);
+        Assert.Equal(kind == BulletType.Granate, bullet.GetComponent<Granate>() is not null);
+    }
+
+    public static TheoryData<BulletType> EveryKind() => new(Enum.GetValues<BulletType>());
+
     [Fact]
     public void Two_ricochets_bounce_between_walls_twice_and_the_third_contact_ends_the_flight()
     {
