@@ -24,6 +24,8 @@ public static class HeadlessHost
                 Seed = options.Seed,
                 LoggerFactory = loggerFactory,
                 Version = GameVersion.Current,
+                Arena = options.Arena,
+                ArenaWeapons = options.Weapons,
             });
         }
         catch (ContentException e)

@@ -56,6 +56,8 @@ public static class WindowHost
                     ContentDirectory = options.ContentDirectory,
                     Seed = options.Seed,
                     LoggerFactory = loggerFactory,
+                    Arena = options.Arena,
+                    ArenaWeapons = options.Weapons,
                     Input = input,
                     Version = GameVersion.Current,
                     Advertising = world => new OverlayAdvertisingService(world),

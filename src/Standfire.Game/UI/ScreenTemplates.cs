@@ -10,7 +10,7 @@ public sealed class ScreenTemplates
 {
     public Template WinScreen { get; init; } = Unauthored("WinScreen");
     public Template LoseScreen { get; init; } = Unauthored("LoseScreen");
-    public Template PauseScreen { get; init; } = Unauthored("PauseScreen");
+    public Template PauseScreen { get; init; } = Gameplay.PauseScreen.Template;
     public Template ReviveScreen { get; init; } = Unauthored("ReviveScreen");
     public Template WeaponInventoryItem { get; init; } = Unauthored("WeaponInventoryItemUI");
     public Template ResourceInventoryItem { get; init; } = Unauthored("ResourceInventoryItemUI");

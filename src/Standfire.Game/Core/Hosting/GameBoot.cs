@@ -5,6 +5,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Core.Scenes;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Debug.Arena;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -35,11 +36,13 @@ public static class GameBoot
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));
-        world.Scenes.Register(new GameplayScene(project, services));
+        world.Scenes.Register(new GameplayScene(project, services, options.Arena ? new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets } : null));
 
         var game = new StandfireGame(world, options);
         game.OnShutdown(preferences.Flush);
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
+        // The start scene has made the process-wide objects; the arena goes straight on, whatever the stored progress.
+        if (options.Arena) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
         return game;
     }
 }

@@ -26,6 +26,15 @@ public sealed class GameBootOptions
     /// <summary>The advertising service for the world; none means scripted advertisements that complete at once.</summary>
     public Func<World, IAdvertisingService>? Advertising { get; init; }
 
+    /// <summary>Open the training arena (in place of levels) instead of the start flow.</summary>
+    public bool Arena { get; init; }
+
+    /// <summary>Weapon type names the hero carries into the arena, up to four; none keeps the stored ones.</summary>
+    public IReadOnlyList<string> ArenaWeapons { get; init; } = [];
+
+    /// <summary>Whether the arena places its training targets (tests place their own).</summary>
+    public bool ArenaPlaceTargets { get; init; } = true;
+
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";
 }

@@ -3,13 +3,17 @@ using Standfire.Engine.Core;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
+using Standfire.Game.Debug.Arena;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.Players;
+using Standfire.Game.UI;
+using Standfire.Game.UI.Gameplay;
 using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Core.Scenes;
 
 /// <summary>One level at a time.</summary>
-public sealed class GameplayScene(ProjectContext project, GameServices services) : InstalledScene(project)
+public sealed class GameplayScene(ProjectContext project, GameServices services, ArenaSettings? arena = null) : InstalledScene(project)
 {
     public override string Name => nameof(SceneType.Gameplay);
 
@@ -19,6 +23,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services)
     {
         services.PlaceSceneUi(scene);
         BulletsPool.Place(scene, services.Content.GameDataHolder);
+        GameplayScreen.Place(scene);
     }
 
     protected override void InstallBindings(ContainerBuilder builder, Scene scene)
@@ -31,9 +36,19 @@ public sealed class GameplayScene(ProjectContext project, GameServices services)
         builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
         builder.Bind<EventBus>().As<IEventBus, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
+        builder.BindInstance(PlaceJoystick(scene)).AsSelf().As<IJoystickController>();
         builder.Bind<Inventory>().AsAllInterfaces();
+        builder.Bind<PlayerTargetsHolder>().As<IPlayerTargetsHolder>();
+        builder.Bind<PlayerFactory>().AsSelf();
         builder.Bind<WeaponFactory>().As<IWeaponFactory>().WithArguments(services.Content.GameDataHolder.allWeaponsInGame);
+        builder.Bind<PlayerCameraFactory>().AsSelf();
         ScreenFactoryBindings.Bind(builder, services.Screens);
+        builder.Bind<PlayerSpawner>().As<IPlayerSpawner>();
         builder.BindInstance(BulletsPool.Find(scene)).As<IBulletsPool>();
+        if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
+
+    // The stick is created while the scene is composed, under the screen canvas, and that instance is registered.
+    private static JoystickController PlaceJoystick(Scene scene) =>
+        scene.Instantiate(JoystickTemplate.Instance, scene.FindObject(UiScenePlacement.CanvasName)?.Node).GetComponent<JoystickController>()!;
 }

@@ -1,0 +1,14 @@
+namespace Standfire.Game.Debug.Arena;
+
+/// <summary>How the training arena is opened: the weapons to carry, by weapon type name, up to four; none keeps the stored ones.</summary>
+public sealed record ArenaSettings(IReadOnlyList<string> Weapons)
+{
+    /// <summary>Seconds a dead hero lies before the arena revives it.</summary>
+    public float HeroReviveDelay { get; init; } = 2f;
+
+    /// <summary>Seconds a dead training target stays down.</summary>
+    public float TargetReturnDelay { get; init; } = 3f;
+
+    /// <summary>Place the targets at all (tests may want an empty arena and place their own).</summary>
+    public bool PlaceTargets { get; init; } = true;
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.Mathematics;
+using Standfire.Engine.Physics;
+using Standfire.Engine.Rendering;
+using Standfire.Engine.Routines;
+using Standfire.Game.Combat;
+using Standfire.Game.Players;
+
+namespace Standfire.Game.Debug.Arena;
+
+/// <summary>A training dummy the hero can shoot: it stands or walks between two points, and gets up again a while after it dies.</summary>
+public sealed class TrainingTarget : Component, IPlayerTarget
+{
+    private Health? _health;
+    private SceneObject? _model;
+    private Collider? _collider;
+    private WorldLabel? _label;
+    private float _maxHealth = 300f;
+    private float _returnDelay = 3f;
+    private float _walkSpeed;
+    private Vector3 _walkFrom;
+    private Vector3 _walkTo;
+    private bool _walkingBack;
+    private Action? _onDead;
+    private Action? _onHealthUpdated;
+
+    SceneObject IPlayerTarget.SceneObject => SceneObject;
+
+    Node IPlayerTarget.Node => Node;
+
+    public Health Health => _health ?? throw new InvalidOperationException($"Training target '{Name}' has no health.");
+
+    public bool IsDown => _model is { ActiveSelf: false };
+
+    public bool Walks => _walkSpeed > 0f;
+
+    internal void Setup(Health health, SceneObject model, Collider collider, WorldLabel label, float maxHealth, float returnDelay)
+    {
+        _health = health;
+        _model = model;
+        _collider = collider;
+        _label = label;
+        _maxHealth = maxHealth;
+        _returnDelay = returnDelay;
+    }
+
+    /// <summary>Walks back and forth between its start and <paramref name="to"/>.</summary>
+    public void WalkBetween(Vector3 from, Vector3 to, float speed)
+    {
+        _walkFrom = from;
+        _walkTo = to;
+        _walkSpeed = speed;
+    }
+
+    protected override void Awake()
+    {
+        _onDead = OnDead;
+        _onHealthUpdated = RefreshLabel;
+        Health.Dead += _onDead;
+        Health.HealthUpdated += _onHealthUpdated;
+        Health.SetMaxHealth(_maxHealth);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_health is null) return;
+        _health.Dead -= _onDead;
+        _health.HealthUpdated -= _onHealthUpdated;
+    }
+
+    protected override void Update()
+    {
+        if (_walkSpeed <= 0f || IsDown) return;
+        Vector3 goal = _walkingBack ? _walkFrom : _walkTo;
+        Vector3 next = MathUtil.MoveTowards(Node.Position, goal, _walkSpeed * Time.DeltaTime);
+        Vector3 step = next - Node.Position;
+        Node.Position = next;
+        if (step.LengthSquared() > 1e-8f) Node.Rotation = MathUtil.LookRotation(step);
+        if (Vector3.DistanceSquared(next, goal) < 1e-4f) _walkingBack = !_walkingBack;
+    }
+
+    private void OnDead()
+    {
+        _model?.SetActive(false);
+        if (_collider is not null) _collider.Enabled = false;
+        StartRoutine(GetUpLater());
+    }
+
+    private IEnumerator GetUpLater()
+    {
+        yield return new WaitForSeconds(_returnDelay);
+        Health.Revive();
+        _model?.SetActive(true);
+        if (_collider is not null) _collider.Enabled = true;
+    }
+
+    private void RefreshLabel()
+    {
+        if (_label is null || _health is null) return;
+        _label.Text = MathF.Max(0f, MathF.Ceiling(_health.CurrentHealth)).ToString(CultureInfo.InvariantCulture);
+    }
+}

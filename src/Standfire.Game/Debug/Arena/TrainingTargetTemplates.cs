@@ -1,0 +1,75 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.Physics;
+using Standfire.Engine.Rendering;
+using Standfire.Game.Combat;
+
+namespace Standfire.Game.Debug.Arena;
+
+public enum TrainingTargetKind
+{
+    Standing,
+    Walking,
+    Gunner,
+}
+
+/// <summary>The looks and parts of the arena's training targets.</summary>
+public static class TrainingTargetTemplates
+{
+    public const float Radius = 0.45f;
+    public const float Height = 2f;
+
+    private static readonly RenderColor StandingColor = RenderColor.FromHex("#E8743B");
+    private static readonly RenderColor WalkingColor = RenderColor.FromHex("#E8C53B");
+    private static readonly RenderColor GunnerColor = RenderColor.FromHex("#9B59D0");
+    private static readonly RenderColor Post = RenderColor.FromHex("#5A4632");
+    private static readonly RenderColor Ring = RenderColor.FromHex("#F4F4F4");
+    private static readonly RenderColor Bull = RenderColor.FromHex("#D63A3A");
+
+    public static Template Create(TrainingTargetKind kind, float maxHealth, float returnDelay) =>
+        new("Training" + kind, root => Compose(root, kind, maxHealth, returnDelay));
+
+    private static void Compose(SceneObject root, TrainingTargetKind kind, float maxHealth, float returnDelay)
+    {
+        root.Layer = Layers.Enemy;
+        CapsuleCollider collider = root.AddComponent<CapsuleCollider>();
+        collider.Center = new Vector3(0f, Height * 0.5f, 0f);
+        collider.Radius = Radius;
+        collider.Height = Height;
+        Health health = root.AddComponent<Health>();
+        root.AddComponent<Damagable>().Setup(health, ActorType.Enemy);
+
+        SceneObject model = root.CreateChild("Model");
+        RenderColor color = kind switch
+        {
+            TrainingTargetKind.Walking => WalkingColor,
+            TrainingTargetKind.Gunner => GunnerColor,
+            _ => StandingColor,
+        };
+        Part(model, PrimitiveShape.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.9f, 0.16f, 0.9f), Post);
+        Part(model, PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.14f, 0.7f, 0.14f), Post);
+        Part(model, PrimitiveShape.Capsule, new Vector3(0f, 1.25f, 0f), new Vector3(0.8f, 1.1f, 0.55f), color);
+        Part(model, PrimitiveShape.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.45f, 0.45f, 0.45f), color);
+        Quaternion facing = Engine.Mathematics.MathUtil.Euler(90f, 0f, 0f);
+        Part(model, PrimitiveShape.Cylinder, new Vector3(0f, 1.3f, 0.28f), new Vector3(0.5f, 0.04f, 0.5f), Ring).Rotation = facing;
+        Part(model, PrimitiveShape.Cylinder, new Vector3(0f, 1.3f, 0.3f), new Vector3(0.24f, 0.04f, 0.24f), Bull).Rotation = facing;
+
+        SceneObject labelObject = root.CreateChild("HealthLabel");
+        WorldLabel label = labelObject.AddComponent<WorldLabel>();
+        label.Offset = new Vector3(0f, 2.6f, 0f);
+        label.FontSize = 22f;
+        label.Color = new RenderColor(1f, 1f, 1f, 0.9f);
+
+        TrainingTarget target = root.AddComponent<TrainingTarget>();
+        target.Setup(health, model, collider, label, maxHealth, returnDelay);
+
+        if (kind != TrainingTargetKind.Gunner) return;
+        Part(model, PrimitiveShape.Box, new Vector3(0f, 1.35f, 0.5f), new Vector3(0.16f, 0.16f, 0.7f), RenderColor.FromHex("#2A2D33"));
+        SceneObject muzzle = root.CreateChild("Muzzle");
+        muzzle.Node.LocalPosition = new Vector3(0f, 1.35f, 1f);
+        root.AddComponent<TrainingGunner>().Setup(target, muzzle.Node);
+    }
+
+    private static MeshRenderer Part(SceneObject owner, PrimitiveShape shape, Vector3 offset, Vector3 scale, RenderColor color) =>
+        owner.AddComponent<MeshRenderer>().Configure(shape, offset, scale, color);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.UI;
+using Standfire.Game.Data;
+using Standfire.Game.Players;
+
+namespace Standfire.Game.UI.Gameplay;
+
+public sealed partial class GameplayScreen
+{
+    public const int SortingOrder = 10;
+    public const int WeaponSlotCount = PlayerWeaponHolder.MaxWeaponsCount;
+
+    public static readonly Template Template = new(nameof(GameplayScreen), Compose);
+
+    /// <summary>Places the screen in a scene being composed; it is injected and wakes with the scene.</summary>
+    public static GameplayScreen Place(Scene scene) => scene.Instantiate(Template).GetComponent<GameplayScreen>()!;
+
+    private static void Compose(SceneObject root)
+    {
+        UiBuild.AddCanvas(root, SortingOrder);
+        GameplayScreen screen = root.AddComponent<GameplayScreen>();
+        screen.ComposeDamageIndication(root);
+
+        // Weapon buttons in a row along the lower right, slot 0 nearest the thumb.
+        RectTransform weapons = UiBuild.Element(root, "WeaponItems", new Vector2(1f, 1f), new Vector2(4 * 190f, 200f), new Vector2(-40f, -40f));
+        screen._weaponItemsRoot = weapons.SceneObject;
+        for (int i = 0; i < WeaponSlotCount; i++)
+        {
+            float x = -(WeaponSlotCount - 1 - i) * 190f;
+            screen._weaponSlots.Add(WeaponItem.Create(weapons.SceneObject, "WeaponItem" + i, new Vector2(1f, 0.5f), new Vector2(x, 0f)));
+        }
+
+        screen._pauseButton = UiBuild.CreateButton(root, "PauseButton", "", new Vector2(1f, 0f), new Vector2(110f, 110f), new Vector2(-30f, 30f),
+            new UiColor(0f, 0f, 0f, 0.45f));
+        UiBuild.Element(screen._pauseButton.SceneObject, "Icon", new Vector2(0.5f, 0.5f), new Vector2(64f, 64f))
+            .AddImage(UiColor.White, IconNames.Pause, raycastTarget: false);
+
+        screen._ultaButton = UiBuild.CreateButton(root, "UltaButton", "ULTA", new Vector2(1f, 1f), new Vector2(160f, 160f), new Vector2(-40f, -270f),
+            UiColor.FromBytes(150, 70, 220));
+        screen._ultaButton.SceneObject.SetActive(false);
+
+        RectTransform currency = UiBuild.Element(root, "CurrencyRoot", new Vector2(0f, 0f), new Vector2(500f, 80f), new Vector2(30f, 30f));
+        screen._currencyRoot = currency.SceneObject;
+        ResourceCounterUI.Create(currency.SceneObject, ResourceType.Credit, IconNames.Credit, new Vector2(0f, 0.5f), Vector2.Zero);
+        ResourceCounterUI.Create(currency.SceneObject, ResourceType.Gems, IconNames.Gems, new Vector2(0f, 0.5f), new Vector2(250f, 0f));
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Standfire.Engine.Core;
+using Standfire.Engine.Input;
+using Standfire.Engine.UI;
+using Standfire.Game.Core.Hosting;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Content;
+using Standfire.Game.Debug.Arena;
+using Standfire.Game.Players;
+using Standfire.Game.Tests.Harness;
+using Standfire.Game.UI.Gameplay;
+using Standfire.Game.Weapons;
+
+namespace Standfire.Game.Tests.Debug;
+
+/// <summary>
+/// The training arena booted headless through the real boot path, on a temporary save folder, a fake clock and
+/// scripted input, at a fixed 1/60 s frame. Tests place their own targets unless they ask for the arena's.
+/// </summary>
+public sealed class ArenaGame : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly string _saveDirectory;
+    private readonly ILoggerFactory _loggerFactory;
+
+    private ArenaGame(IReadOnlyList<string> weapons, Save? storedSave, bool placeTargets, int seed)
+    {
+        _saveDirectory = Path.Combine(Path.GetTempPath(), "standfire-arena-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_saveDirectory);
+        if (storedSave is not null)
+        {
+            string prefs = JsonSerializer.Serialize(new Dictionary<string, string> { ["SaveData"] = SaveJson.Write(storedSave) });
+            File.WriteAllText(Path.Combine(_saveDirectory, GameBoot.PreferenceFileName), prefs);
+        }
+        _loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Information).AddProvider(Logs));
+        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        Game = GameBoot.Boot(new GameBootOptions
+        {
+            SaveDirectory = _saveDirectory,
+            Seed = seed,
+            LoggerFactory = _loggerFactory,
+            Input = Input,
+            Clock = Clock,
+            Arena = true,
+            ArenaWeapons = weapons,
+            ArenaPlaceTargets = placeTargets,
+        });
+        Level = (ArenaLevel)World.Scenes.ActiveServiceProvider!.GetService(typeof(ArenaLevel))!;
+        Step();
+    }
+
+    public FakeTimeProvider Clock { get; }
+
+    public CapturedLogs Logs { get; } = new();
+
+    /// <summary>Errors the game wrote; scene tests expect none.</summary>
+    public IEnumerable<string> Errors => Logs.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message + " " + l.Exception);
+
+    public ScriptedInput Input { get; } = new();
+
+    public StandfireGame Game { get; }
+
+    public World World => Game.World;
+
+    public Scene Scene => World.ActiveScene;
+
+    public ArenaLevel Level { get; }
+
+    public Player Hero => Level.Player!;
+
+    public PlayerShooter Shooter => Hero.PlayerShooter;
+
+    public PlayerWeaponHolder Holder => Hero.PlayerWeaponHolder;
+
+    public GameplayScreen Screen => Scene.FindFirst<GameplayScreen>()!;
+
+    public static ArenaGame Boot(string[]? weapons = null, Save? storedSave = null, bool placeTargets = false, int seed = 7) =>
+        new(weapons ?? [], storedSave, placeTargets, seed);
+
+    /// <summary>The fresh-start record with its weapon list replaced, as a stored game to boot on.</summary>
+    public static Save SaveWith(params WeaponData[] weapons)
+    {
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
+        Save save = Database.FreshSave(content.PlayerConfig);
+        save.InventoryData.weaponDatas = [.. weapons];
+        return save;
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime));
+
+    public int RunUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition()) return frame;
+            Step();
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Not reached within {maxFrames} frames: {what}.");
+    }
+
+    public void Joystick(Vector2 direction) => Input.SetMove(direction);
+
+    /// <summary>Presses and releases the pointer on the middle of an interface element, as a player's click.</summary>
+    public void Click(RectTransform element)
+    {
+        Vector2 at = element.ScreenRect.Center;
+        Input.SetPointer(at, true);
+        Step();
+        Input.SetPointer(at, false);
+        Step();
+    }
+
+    /// <summary>Lets the equip delay of the first equip run out, with nothing in range.</summary>
+    public void SettleEquip() => RunSeconds(1.1f);
+
+    public Weapon Weapon(int slot) => Holder.WeaponItems[slot].Weapon!;
+
+    private void Step()
+    {
+        Game.Step(FrameTime);
+        Clock.Advance(TimeSpan.FromTicks((long)(TimeSpan.TicksPerSecond * (double)FrameTime)));
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        _loggerFactory.Dispose();
+        try { Directory.Delete(_saveDirectory, recursive: true); }
+        catch (IOException) { }
+    }
+}
