@@ -1,11 +1,9 @@
 namespace Standfire.Bench;
 
-/// <summary>Every quick benchmark, by name.</summary>
+/// <summary>Quick benchmarks made with arguments. One with a parameterless constructor needs no line here.</summary>
 internal static class QuickBenchmarks
 {
     public static void RegisterAll()
     {
-        QuickHarness.Register("headless-frames", () => new HeadlessFrameBenchmark());
-        QuickHarness.Register("ui-frames", () => new UiFrameBenchmark());
     }
 }

@@ -3,55 +3,61 @@ using System.Diagnostics;
 namespace Standfire.Bench;
 
 /// <summary>
-/// A stopwatch harness for steady-state costs: each quick benchmark warms up, then reports the mean cost of one
-/// step and the bytes the main thread allocated per step.
+/// A quick benchmark that steps something: it warms up, then reports the mean and spread of one step and the bytes
+/// the main thread allocated per step.
 /// </summary>
-public static class QuickHarness
+public abstract class SteppedBenchmark : IQuickBenchmark
 {
-    private static readonly Dictionary<string, Func<IQuickBenchmark>> Benchmarks = new(StringComparer.OrdinalIgnoreCase);
+    public abstract string Name { get; }
 
-    public static void Register(string name, Func<IQuickBenchmark> create) => Benchmarks[name] = create;
+    protected virtual int WarmupSteps => 300;
 
-    public static int Run(string[] names)
+    protected virtual int MeasuredSteps => 3000;
+
+    protected abstract void Setup();
+
+    protected abstract void Step();
+
+    protected virtual void Teardown() { }
+
+    public void Run(TextWriter output)
     {
-        QuickBenchmarks.RegisterAll();
-        IEnumerable<string> selected = names.Length == 0 ? Benchmarks.Keys.Order() : names;
-        foreach (string name in selected)
+        Setup();
+        try
         {
-            if (!Benchmarks.TryGetValue(name, out Func<IQuickBenchmark>? create))
+            for (int i = 0; i < WarmupSteps; i++) Step();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var times = new double[MeasuredSteps];
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < MeasuredSteps; i++)
             {
-                Console.Error.WriteLine($"No quick benchmark named '{name}'. Known: {string.Join(", ", Benchmarks.Keys.Order())}");
-                return 2;
+                long start = Stopwatch.GetTimestamp();
+                Step();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
-            Measure(name, create());
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            Array.Sort(times);
+            output.WriteLine($"mean {times.Average():F3} ms, median {times[MeasuredSteps / 2]:F3} ms, p99 {times[(int)(MeasuredSteps * 0.99)]:F3} ms per step; " +
+                             $"{(double)bytes / MeasuredSteps:F1} bytes allocated per step ({MeasuredSteps} steps after {WarmupSteps} warm-up)");
         }
-        return 0;
-    }
-
-    private static void Measure(string name, IQuickBenchmark benchmark)
-    {
-        benchmark.Setup();
-        for (int i = 0; i < benchmark.WarmupSteps; i++) benchmark.Step();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < benchmark.MeasuredSteps; i++) benchmark.Step();
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double msPerStep = watch.Elapsed.TotalMilliseconds / benchmark.MeasuredSteps;
-        Console.WriteLine($"{name}: {msPerStep:0.000} ms per step, {(double)bytes / benchmark.MeasuredSteps:0.#} bytes allocated per step ({benchmark.MeasuredSteps} steps)");
-        (benchmark as IDisposable)?.Dispose();
+        finally
+        {
+            Teardown();
+        }
     }
 }
 
-public interface IQuickBenchmark
+/// <summary>Quick benchmarks that need arguments to be made; the rest are found by their type.</summary>
+public static class QuickHarness
 {
-    int WarmupSteps => 300;
+    private static readonly List<Func<IQuickBenchmark>> Factories = new();
 
-    int MeasuredSteps => 3000;
+    public static void Register(Func<IQuickBenchmark> create) => Factories.Add(create);
 
-    void Setup();
-
-    void Step();
+    internal static IEnumerable<IQuickBenchmark> Registered()
+    {
+        QuickBenchmarks.RegisterAll();
+        return Factories.Select(f => f());
+    }
 }

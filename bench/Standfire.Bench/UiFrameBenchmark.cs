@@ -10,7 +10,7 @@ namespace Standfire.Bench;
 /// and the joystick, with the pointer dragging the grid up and down. Each step runs the world's frame and
 /// fills the draw list, as the window does.
 /// </summary>
-internal sealed class UiFrameBenchmark : IQuickBenchmark
+internal sealed class UiFrameBenchmark : SteppedBenchmark
 {
     private readonly ScriptedInput _input = new();
     private readonly UiDrawList _drawList = new();
@@ -18,7 +18,9 @@ internal sealed class UiFrameBenchmark : IQuickBenchmark
     private UiSystem _ui = null!;
     private int _step;
 
-    public void Setup()
+    public override string Name => "ui-frames";
+
+    protected override void Setup()
     {
         _world = new World(input: _input);
         _ui = UiSystem.Of(_world);
@@ -56,7 +58,7 @@ internal sealed class UiFrameBenchmark : IQuickBenchmark
         stick.Knob.AddImage(UiColor.White, IconNames.Circle, raycastTarget: false);
     }
 
-    public void Step()
+    protected override void Step()
     {
         // Press, drag the grid for a while, let go; over and over.
         int phase = _step++ % 120;

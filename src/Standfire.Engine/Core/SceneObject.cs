@@ -24,7 +24,9 @@ public sealed class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer lies between 0 and 31.");
+            if (field == value) return;
             field = value;
+            Scene.World.TransformChanges++;
         }
     }
 

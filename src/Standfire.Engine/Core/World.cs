@@ -33,7 +33,7 @@ public sealed class World
 
     public ILoggerFactory LoggerFactory { get; }
 
-    /// <summary>Bumped whenever any node moves; lets spatial caches (physics) know when to look again.</summary>
+    /// <summary>Bumped whenever a node moves or an object changes layer; lets spatial caches (physics) know when to look again.</summary>
     public int TransformChanges { get; internal set; }
     public GameClock Clock { get; }
     public RandomSource Random { get; }

@@ -34,23 +34,30 @@ public struct Aabb
 
     public readonly Aabb Translated(Vector3 delta) => new(Min + delta, Max + delta);
 
-    /// <summary>Slab test of a ray given by origin and reciprocal direction; the entry distance, or false on a miss.</summary>
+    /// <summary>
+    /// Slab test of a ray given by origin and reciprocal direction (see <see cref="SafeInverse"/>); the entry
+    /// distance, or false on a miss.
+    /// </summary>
     public readonly bool IntersectRay(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
     {
         Vector3 t1 = (Min - origin) * inverseDirection;
         Vector3 t2 = (Max - origin) * inverseDirection;
-        Vector3 tMin = Vector3.Min(t1, t2);
-        Vector3 tMax = Vector3.Max(t1, t2);
-        // NaN (0 * infinity on a slab edge) must not decide the test.
-        float near = MaxOf(MaxOf(tMin.X, tMin.Y), MaxOf(tMin.Z, 0f));
-        float far = MinOf(MinOf(tMax.X, tMax.Y), MinOf(tMax.Z, maxDistance));
+        Vector3 near3 = Vector3.MinNative(t1, t2);
+        Vector3 far3 = Vector3.MaxNative(t1, t2);
+        float near = Larger(Larger(near3.X, near3.Y), Larger(near3.Z, 0f));
+        float far = Smaller(Smaller(far3.X, far3.Y), Smaller(far3.Z, maxDistance));
         entry = near;
         return near <= far;
     }
 
-    private static float MaxOf(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : MathF.Max(a, b);
+    /// <summary>Reciprocal of a direction with huge finite values for zero parts, so slab tests never meet NaN.</summary>
+    public static Vector3 SafeInverse(Vector3 d) => new(SafeInverse(d.X), SafeInverse(d.Y), SafeInverse(d.Z));
 
-    private static float MinOf(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : MathF.Min(a, b);
+    private static float SafeInverse(float v) => MathF.Abs(v) < 1e-20f ? MathF.CopySign(1e30f, v) : 1f / v;
+
+    private static float Larger(float a, float b) => a > b ? a : b;
+
+    private static float Smaller(float a, float b) => a < b ? a : b;
 
     public override readonly string ToString() => $"[{Min} .. {Max}]";
 }

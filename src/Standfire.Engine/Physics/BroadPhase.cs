@@ -12,7 +12,13 @@ internal sealed class BroadPhase
     private const int BucketMask = BucketCount - 1;
     private const int MaxCellsPerProxy = 256;
 
-    private readonly List<int>[] _buckets = new List<int>[BucketCount];
+    private const int Stride = 8;
+    private const int Inline = Stride - 1;
+
+    // Each bucket is 8 ints in one flat array, its count first and then up to 7 entries: a cell costs one cache
+    // line. Entries beyond 7 overflow to a list.
+    private readonly int[] _items = new int[BucketCount * Stride];
+    private readonly List<int>?[] _overflow = new List<int>?[BucketCount];
     private readonly List<int> _large = new();
     private Proxy[] _proxies = new Proxy[256];
     private int[] _stamps = new int[256];
@@ -23,7 +29,6 @@ internal sealed class BroadPhase
         if (cellSize <= 0f) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "Cells have a positive size.");
         CellSize = cellSize;
         InverseCellSize = 1f / cellSize;
-        for (int i = 0; i < BucketCount; i++) _buckets[i] = new List<int>(4);
     }
 
     public float CellSize { get; }
@@ -39,7 +44,12 @@ internal sealed class BroadPhase
 
     public int CellOf(float coordinate) => (int)MathF.Floor(coordinate * InverseCellSize);
 
-    public List<int> Bucket(int x, int z) => _buckets[Hash(x, z)];
+    public int BucketOf(int x, int z) => Hash(x, z);
+
+    /// <summary>The entries of a bucket kept inline; more may follow in <see cref="Overflow"/>.</summary>
+    public ReadOnlySpan<int> Inlined(int bucket) => new(_items, bucket * Stride + 1, Math.Min(_items[bucket * Stride], Inline));
+
+    public List<int>? Overflow(int bucket) => _items[bucket * Stride] > Inline ? _overflow[bucket] : null;
 
     public void Insert(int slot, in Aabb bounds)
     {
@@ -81,6 +91,18 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>Raw arrays for the ray walk's inner loop.</summary>
+    public int[] Stamps => _stamps;
+
+    public int Stamp => _stamp;
+
+    /// <summary>Buckets of <see cref="BucketStride"/> ints: the count, then up to <see cref="InlineCount"/> slots.</summary>
+    public int[] Items => _items;
+
+    public const int BucketStride = Stride;
+
+    public const int InlineCount = Inline;
+
     public bool Visit(int slot)
     {
         if (_stamps[slot] == _stamp) return false;
@@ -100,22 +122,67 @@ internal sealed class BroadPhase
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > BucketCount)
         {
             // A query larger than the table: every bucket once.
-            for (int b = 0; b < BucketCount; b++) AddBucket(_buckets[b], results);
+            for (int b = 0; b < BucketCount; b++) AddBucket(b, results);
             return;
         }
         for (int x = x0; x <= x1; x++)
         {
-            for (int z = z0; z <= z1; z++) AddBucket(_buckets[Hash(x, z)], results);
+            for (int z = z0; z <= z1; z++) AddBucket(Hash(x, z), results);
         }
     }
 
-    private void AddBucket(List<int> bucket, List<int> results)
+    private void AddBucket(int bucket, List<int> results)
     {
-        for (int i = 0; i < bucket.Count; i++)
+        ReadOnlySpan<int> inlined = Inlined(bucket);
+        for (int i = 0; i < inlined.Length; i++)
         {
-            int slot = bucket[i];
-            if (Visit(slot)) results.Add(slot);
+            if (Visit(inlined[i])) results.Add(inlined[i]);
         }
+        List<int>? more = Overflow(bucket);
+        if (more is null) return;
+        for (int i = 0; i < more.Count; i++)
+        {
+            if (Visit(more[i])) results.Add(more[i]);
+        }
+    }
+
+    private void AddTo(int bucket, int slot)
+    {
+        int head = bucket * Stride;
+        int count = _items[head];
+        if (count < Inline) _items[head + 1 + count] = slot;
+        else (_overflow[bucket] ??= new List<int>()).Add(slot);
+        _items[head] = count + 1;
+    }
+
+    private void RemoveFrom(int bucket, int slot)
+    {
+        int head = bucket * Stride;
+        int count = _items[head];
+        int inlined = Math.Min(count, Inline);
+        int at = Array.IndexOf(_items, slot, head + 1, inlined);
+        List<int>? more = count > Inline ? _overflow[bucket] : null;
+        if (at >= 0)
+        {
+            // Fill the hole with the last entry: from the overflow if there is one.
+            if (more is not null)
+            {
+                _items[at] = more[^1];
+                more.RemoveAt(more.Count - 1);
+            }
+            else
+            {
+                _items[at] = _items[head + inlined];
+            }
+            _items[head] = count - 1;
+            return;
+        }
+        if (more is null) return;
+        int index = more.IndexOf(slot);
+        if (index < 0) return;
+        more[index] = more[^1];
+        more.RemoveAt(more.Count - 1);
+        _items[head] = count - 1;
     }
 
     private void Place(int slot, ref Proxy proxy, in Aabb bounds)
@@ -133,7 +200,7 @@ internal sealed class BroadPhase
         }
         for (int x = proxy.X0; x <= proxy.X1; x++)
         {
-            for (int z = proxy.Z0; z <= proxy.Z1; z++) _buckets[Hash(x, z)].Add(slot);
+            for (int z = proxy.Z0; z <= proxy.Z1; z++) AddTo(Hash(x, z), slot);
         }
     }
 
@@ -146,17 +213,8 @@ internal sealed class BroadPhase
         }
         for (int x = proxy.X0; x <= proxy.X1; x++)
         {
-            for (int z = proxy.Z0; z <= proxy.Z1; z++) RemoveOne(_buckets[Hash(x, z)], slot);
+            for (int z = proxy.Z0; z <= proxy.Z1; z++) RemoveFrom(Hash(x, z), slot);
         }
-    }
-
-    private static void RemoveOne(List<int> bucket, int slot)
-    {
-        int index = bucket.IndexOf(slot);
-        if (index < 0) return;
-        int last = bucket.Count - 1;
-        bucket[index] = bucket[last];
-        bucket.RemoveAt(last);
     }
 
     private void EnsureCapacity(int slot)

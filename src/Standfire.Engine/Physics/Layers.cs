@@ -40,7 +40,7 @@ public static class Layers
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : string.Empty;
 
     /// <summary>Mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] names)
+    public static int GetMask(params ReadOnlySpan<string> names)
     {
         int mask = 0;
         foreach (string name in names)
@@ -54,7 +54,7 @@ public static class Layers
     public static int MaskOf(int layer) => 1 << layer;
 
     /// <summary>Every layer except the given ones.</summary>
-    public static int AllBut(params int[] layers)
+    public static int AllBut(params ReadOnlySpan<int> layers)
     {
         int mask = AllLayers;
         foreach (int layer in layers) mask &= ~(1 << layer);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Standfire.Engine.Physics;
@@ -114,7 +115,7 @@ public sealed partial class PhysicsWorld
         {
             Origin = origin,
             Direction = d,
-            Inverse = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
+            Inverse = Aabb.SafeInverse(d),
             MaxDistance = maxDistance,
             BestDistance = maxDistance,
             LayerMask = layerMask,
@@ -132,6 +133,9 @@ public sealed partial class PhysicsWorld
             if (_broad.Visit(large[i])) TestRay(ref ray, large[i]);
         }
 
+        int[] stamps = _broad.Stamps;
+        int stamp = _broad.Stamp;
+        int[] items = _broad.Items;
         float cell = _broad.CellSize;
         Vector3 p = origin + d * start;
         int x = _broad.CellOf(p.X);
@@ -148,11 +152,22 @@ public sealed partial class PhysicsWorld
         for (int guard = 0; guard < 1_000_000; guard++)
         {
             if (all is null && ray.Found && enter > ray.BestDistance) break;
-            List<int> bucket = _broad.Bucket(x, z);
-            for (int i = 0; i < bucket.Count; i++)
+            int bucket = _broad.BucketOf(x, z);
+            int count = items[bucket * BroadPhase.BucketStride];
+            int first = bucket * BroadPhase.BucketStride + 1;
+            int inlined = Math.Min(count, BroadPhase.InlineCount);
+            for (int i = 0; i < inlined; i++)
             {
-                int slot = bucket[i];
-                if (_broad.Visit(slot)) TestRay(ref ray, slot);
+                int slot = items[first + i];
+                if (Passes(ref ray, slot, stamps, stamp)) NarrowRay(ref ray, slot);
+            }
+            if (count > BroadPhase.InlineCount)
+            {
+                List<int> more = _broad.Overflow(bucket)!;
+                for (int i = 0; i < more.Count; i++)
+                {
+                    if (Passes(ref ray, more[i], stamps, stamp)) NarrowRay(ref ray, more[i]);
+                }
             }
             if (nextX < nextZ)
             {
@@ -174,10 +189,27 @@ public sealed partial class PhysicsWorld
 
     private void TestRay(ref RayQuery ray, int slot)
     {
-        Collider c = SlotCollider(slot);
-        if ((ray.LayerMask & (1 << c.Layer)) == 0 || (c.IsTrigger && !ray.WithTriggers)) return;
+        ref SlotInfo info = ref _info[slot];
+        if ((ray.LayerMask & info.LayerBit) == 0 || (info.Trigger && !ray.WithTriggers)) return;
+        if (!info.Bounds.IntersectRay(ray.Origin, ray.Inverse, ray.All is null ? ray.BestDistance : ray.MaxDistance, out _)) return;
+        NarrowRay(ref ray, slot);
+    }
+
+    /// <summary>The cheap checks of the ray walk's inner loop: once per slot, layer, triggers, bounds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Passes(ref RayQuery ray, int slot, int[] stamps, int stamp)
+    {
+        if (stamps[slot] == stamp) return false;
+        stamps[slot] = stamp;
+        ref SlotInfo info = ref _info[slot];
+        if ((ray.LayerMask & info.LayerBit) == 0 || (info.Trigger && !ray.WithTriggers)) return false;
+        return info.Bounds.IntersectRay(ray.Origin, ray.Inverse, ray.All is null ? ray.BestDistance : ray.MaxDistance, out _);
+    }
+
+    private void NarrowRay(ref RayQuery ray, int slot)
+    {
         float limit = ray.All is null ? ray.BestDistance : ray.MaxDistance;
-        if (!c.Shape.Bounds.IntersectRay(ray.Origin, ray.Inverse, limit, out _)) return;
+        Collider c = SlotCollider(slot);
         if (!ShapeMath.Raycast(c.Shape, ray.Origin, ray.Direction, limit, 0f, out float t, out Vector3 normal)) return;
         var hit = new RaycastHit { Collider = c, Distance = t, Normal = normal, Point = ray.Origin + ray.Direction * t };
         ray.All?.Add(hit);
@@ -205,14 +237,8 @@ public sealed partial class PhysicsWorld
 
     private static float ExitDistance(in Aabb box, Vector3 origin, Vector3 inverse)
     {
-        Vector3 t1 = (box.Min - origin) * inverse;
-        Vector3 t2 = (box.Max - origin) * inverse;
-        Vector3 far = Vector3.Max(t1, t2);
-        float exit = float.PositiveInfinity;
-        if (!float.IsNaN(far.X)) exit = MathF.Min(exit, far.X);
-        if (!float.IsNaN(far.Y)) exit = MathF.Min(exit, far.Y);
-        if (!float.IsNaN(far.Z)) exit = MathF.Min(exit, far.Z);
-        return exit;
+        Vector3 far = Vector3.MaxNative((box.Min - origin) * inverse, (box.Max - origin) * inverse);
+        return MathF.Min(far.X, MathF.Min(far.Y, far.Z));
     }
 
     /// <summary>The deepest solid collider a character's capsule sinks into, ignoring its own object and triggers.</summary>

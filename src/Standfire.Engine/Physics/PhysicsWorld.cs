@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider?> _slots = new();
+    private SlotInfo[] _info = new SlotInfo[256];
     private readonly Stack<int> _freeSlots = new();
     private readonly List<Collider> _attachScratch = new();
     private readonly BroadPhase _broad;
@@ -66,9 +67,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private void Place(Collider c)
     {
         c.RefreshShape();
+        ref SlotInfo info = ref _info[c.Slot];
+        info.LayerBit = 1 << c.Layer;
+        info.Trigger = c.IsTrigger;
         if (c.PlacedRevision == c.ShapeRevision) return;
         c.PlacedRevision = c.ShapeRevision;
+        info.Bounds = c.Shape.Bounds;
         _broad.Update(c.Slot, c.Shape.Bounds);
+    }
+
+    /// <summary>What queries look at before they touch a collider: kept in one array for speed.</summary>
+    private struct SlotInfo
+    {
+        public Aabb Bounds;
+        public int LayerBit;
+        public bool Trigger;
     }
 
     internal void Register(Collider collider)
@@ -94,6 +107,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         Attach(collider);
         collider.RefreshShape();
         collider.PlacedRevision = collider.ShapeRevision;
+        if (slot >= _info.Length) Array.Resize(ref _info, Math.Max(slot + 1, _info.Length * 2));
+        _info[slot] = new SlotInfo { Bounds = collider.Shape.Bounds, LayerBit = 1 << collider.Layer, Trigger = collider.IsTrigger };
         _broad.Insert(slot, collider.Shape.Bounds);
     }
 

@@ -21,44 +21,25 @@ public static class ShapeMath
     {
         distance = 0f;
         normal = default;
+        bool turned = box.Rotation != Quaternion.Identity;
         Quaternion inverse = Quaternion.Conjugate(box.Rotation);
-        Vector3 o = Vector3.Transform(origin - box.Center, inverse);
-        Vector3 d = Vector3.Transform(direction, inverse);
+        Vector3 o = turned ? Vector3.Transform(origin - box.Center, inverse) : origin - box.Center;
+        Vector3 d = turned ? Vector3.Transform(direction, inverse) : direction;
         Vector3 h = box.HalfExtents + new Vector3(inflate);
-        if (MathF.Abs(o.X) <= h.X && MathF.Abs(o.Y) <= h.Y && MathF.Abs(o.Z) <= h.Z) return false;
-        float near = float.NegativeInfinity;
-        float far = float.PositiveInfinity;
-        int axis = -1;
-        for (int i = 0; i < 3; i++)
-        {
-            float oi = Component(o, i);
-            float di = Component(d, i);
-            float hi = Component(h, i);
-            if (MathF.Abs(di) < Tiny)
-            {
-                if (MathF.Abs(oi) > hi) return false;
-                continue;
-            }
-            float inv = 1f / di;
-            float t1 = (-hi - oi) * inv;
-            float t2 = (hi - oi) * inv;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > near)
-            {
-                near = t1;
-                axis = i;
-            }
-            if (t2 < far) far = t2;
-            if (near > far) return false;
-        }
-        if (axis < 0 || near < 0f || near > maxDistance || far < 0f) return false;
-        Vector3 local = axis switch
-        {
-            0 => new Vector3(-MathF.Sign(d.X), 0, 0),
-            1 => new Vector3(0, -MathF.Sign(d.Y), 0),
-            _ => new Vector3(0, 0, -MathF.Sign(d.Z)),
-        };
-        normal = Vector3.Transform(local, box.Rotation);
+        Vector3 ao = Vector3.Abs(o);
+        if (ao.X <= h.X && ao.Y <= h.Y && ao.Z <= h.Z) return false;
+        Vector3 inv = Aabb.SafeInverse(d);
+        Vector3 t1 = (-h - o) * inv;
+        Vector3 t2 = (h - o) * inv;
+        Vector3 near3 = Vector3.MinNative(t1, t2);
+        Vector3 far3 = Vector3.MaxNative(t1, t2);
+        float near = MathF.Max(near3.X, MathF.Max(near3.Y, near3.Z));
+        float far = MathF.Min(far3.X, MathF.Min(far3.Y, far3.Z));
+        if (near > far || near < 0f || near > maxDistance) return false;
+        Vector3 local = near == near3.X ? new Vector3(-MathF.Sign(d.X), 0, 0)
+            : near == near3.Y ? new Vector3(0, -MathF.Sign(d.Y), 0)
+            : new Vector3(0, 0, -MathF.Sign(d.Z));
+        normal = turned ? Vector3.Transform(local, box.Rotation) : local;
         distance = near;
         return true;
     }
@@ -343,8 +324,6 @@ public static class ShapeMath
         c1 = p1 + d1 * s;
         c2 = p2 + d2 * t;
     }
-
-    private static float Component(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 
     private static Vector3 SafeNormalize(Vector3 v, Vector3 fallback)
     {

@@ -10,6 +10,9 @@ public sealed class TrailRenderer : RenderComponent
 {
     private TrailPoint[] _points = new TrailPoint[32];
     private int _start;
+    private int _count;
+    private TrailPoint _head;
+    private bool _hasHead;
 
     /// <summary>Seconds a point stays in the trail.</summary>
     public float Lifetime { get; set; } = 0.25f;
@@ -41,10 +44,11 @@ public sealed class TrailRenderer : RenderComponent
         }
     }
 
-    /// <summary>Points from oldest to newest, the newest being the object's place this frame.</summary>
-    public int PointCount { get; private set; }
+    /// <summary>Points from oldest to newest; the newest follows the object between laid points.</summary>
+    public int PointCount => _count + (_hasHead ? 1 : 0);
 
-    public TrailPoint GetPoint(int index) => _points[(_start + index) % _points.Length];
+    public TrailPoint GetPoint(int index) =>
+        index == _count && _hasHead ? _head : _points[(_start + index) % _points.Length];
 
     /// <summary>0 at the object, 1 where the trail ends.</summary>
     public float AgeFraction(in TrailPoint point, double now) =>
@@ -52,8 +56,9 @@ public sealed class TrailRenderer : RenderComponent
 
     public void Clear()
     {
-        PointCount = 0;
+        _count = 0;
         _start = 0;
+        _hasHead = false;
     }
 
     protected internal override void OnEnable()
@@ -66,28 +71,31 @@ public sealed class TrailRenderer : RenderComponent
 
     internal void Record(Vector3 position, double now)
     {
-        while (PointCount > 0 && now - GetPoint(0).Time > Lifetime)
+        while (_count > 0 && now - _points[_start].Time > Lifetime)
         {
             _start = (_start + 1) % _points.Length;
-            PointCount--;
+            _count--;
         }
+        _hasHead = false;
         if (!Emitting) return;
-        if (PointCount >= 2)
+        if (_count > 0)
         {
-            // The newest point follows the object until it is far enough from the one before to stay.
-            TrailPoint previous = GetPoint(PointCount - 2);
-            if (Vector3.DistanceSquared(previous.Position, position) < MinVertexDistance * MinVertexDistance)
+            Vector3 last = _points[(_start + _count - 1) % _points.Length].Position;
+            float distanceSquared = Vector3.DistanceSquared(last, position);
+            if (distanceSquared < MinVertexDistance * MinVertexDistance)
             {
-                _points[(_start + PointCount - 1) % _points.Length] = new TrailPoint(position, now);
+                // Between laid points the newest point rides along with the object.
+                _head = new TrailPoint(position, now);
+                _hasHead = distanceSquared > 1e-12f;
                 return;
             }
         }
-        if (PointCount == _points.Length)
+        if (_count == _points.Length)
         {
             _start = (_start + 1) % _points.Length;
-            PointCount--;
+            _count--;
         }
-        _points[(_start + PointCount) % _points.Length] = new TrailPoint(position, now);
-        PointCount++;
+        _points[(_start + _count) % _points.Length] = new TrailPoint(position, now);
+        _count++;
     }
 }

@@ -1,4 +1,5 @@
 using Standfire.Game.Core;
+using Standfire.Game.Services.RemoteConfig;
 using Standfire.Game.Tests.Harness;
 
 namespace Standfire.Game.Tests.Core;
@@ -12,6 +13,8 @@ public class SteadyFrameAllocationTests
     {
         using TestGame game = TestGame.Boot(storedSave);
         game.RunUntilScene(scene);
+        // The remote settings arrive from another thread and are handed over on a later frame; wait for that.
+        game.RunUntil(() => RemoteConfigManager.Instance?.Fetch.IsCompleted == true, 600, "remote settings fetched");
         // Let start-up work (curtains, first ticks, lazy caches) settle before measuring.
         game.RunFrames(120);
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -4,6 +4,7 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Services.Ads;
+using Standfire.Game.Services.RemoteConfig;
 using Standfire.Game.UI;
 
 namespace Standfire.Game.Core.Hosting;
@@ -40,13 +41,8 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
             frameRate.gameSettingsConfig = Content.GameSettingsConfig;
             scene.CreateObject("FrameRateManager").AddComponent(frameRate);
         }
-        // Weapons roll their damage through this calculator; without it every shot deals 0.
-        if (scene.World.Scenes.Persistent.FindFirst<WeaponUpgradesConfigExtension>(includeInactive: true) is null)
-        {
-            var weaponUpgrades = new WeaponUpgradesConfigExtension();
-            weaponUpgrades.Configure(Content.WeaponUpgradesConfig, Content.RarityWeaponConfig, Content.GameDataHolder);
-            scene.CreateObject("WeaponUpgradesConfigExtension").AddComponent(weaponUpgrades);
-        }
+        PersistentCalculators.Place(scene, Content);
+        RemoteConfigManager.Place(scene, Content.ServicesConfig.remoteConfig, (Preferences as FilePreferenceStore)?.Folder, scene.World.LoggerFactory);
     }
 
     /// <summary>The canvas, event system, loading curtain and advertising components every scene has.</summary>

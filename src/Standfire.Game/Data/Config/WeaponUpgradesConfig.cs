@@ -31,7 +31,7 @@ public sealed class WeaponImprovementsInfo
 
     public ResourceType resourceTypeForUpgrading;
 
-    // Authoring aids, refreshed by the content tests; the game never reads them.
+    // Authoring aids: a sample level and upgrade and the damage they give. The game never reads them.
     public int upgradeTestLevel;
     public int levelTestLevel;
     public int damageTest;

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Engine.Composition;
 using Standfire.Game.Data.Config;
 
@@ -10,14 +9,15 @@ public sealed class RoundSystem : IRoundSystem, IInitializable
 {
     private readonly LevelsRoundConfig _levelsRoundConfig;
     private readonly ILogger _logger;
-    private IDatabase? _database;
+    private IDatabase _database;
     private int _currentRound;
     private bool _warnedPastTable;
 
-    public RoundSystem(LevelsRoundConfig levelsRoundConfig, ILogger<RoundSystem>? logger = null)
+    public RoundSystem(LevelsRoundConfig levelsRoundConfig, IDatabase database, ILogger<RoundSystem> logger)
     {
         _levelsRoundConfig = levelsRoundConfig;
-        _logger = logger ?? NullLogger<RoundSystem>.Instance;
+        _database = database;
+        _logger = logger;
     }
 
     public int Round => _currentRound;
@@ -26,7 +26,7 @@ public sealed class RoundSystem : IRoundSystem, IInitializable
 
     public void Initialize()
     {
-        _currentRound = _database?.Save.LevelData.roundNumber ?? 0;
+        _currentRound = _database.Save.LevelData.roundNumber;
     }
 
     public int GetEnemyLevel(int startLevel) => startLevel + RoundEntry().additionalLevelForEnemies;

@@ -25,6 +25,9 @@ public sealed class WeaponUpgradesConfigExtension : Component
         }
     }
 
+    /// <summary>A real calculator exists (not the empty stand-in).</summary>
+    public static bool HasLiveInstance => _instance is { IsDestroyed: false, _isLive: true };
+
     /// <summary>Gives the tables; called before the component is added to its object.</summary>
     public void Configure(WeaponUpgradesConfig weaponUpgradesConfig, RarityWeaponConfig? rarityWeaponConfig, GameDataHolder gameDataHolder)
     {

@@ -10,7 +10,12 @@ namespace Standfire.Game.Meta.Inventory;
 public sealed class Inventory : IInventory, IInitializable
 {
     private readonly List<ResourceHolder> _currentInventoryResources = [];
-    private IDatabase _database = null!;
+    private IDatabase _database;
+
+    public Inventory(IDatabase database)
+    {
+        _database = database;
+    }
 
     public event Action<ResourceType>? OnResourceUpdated;
     public event Action? OnWeaponsChanged;
@@ -26,8 +31,9 @@ public sealed class Inventory : IInventory, IInitializable
             _currentInventoryResources.Add(stored.Clone());
             SetResourceAmount(stored.type, stored.count);
         }
-        // Keys are collected in levels but a new game stores no holder for them.
-        _currentInventoryResources.Add(new ResourceHolder(ResourceType.Key, 0));
+        // Keys are collected in levels but a new game stores no holder for them. Once keys have been stored
+        // the stored holder is the one; a second, empty one would overwrite it at the next store.
+        if (Find(ResourceType.Key) is null) _currentInventoryResources.Add(new ResourceHolder(ResourceType.Key, 0));
     }
 
     public int GetResourceCount(ResourceType type) => Find(type)?.count ?? 0;

@@ -26,12 +26,22 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
     }
 
     /// <summary>The source the settings ask for: the address when one is set, else the local file.</summary>
-    public static IRemoteConfigSource FromSettings(RemoteConfigSettings settings, string dataFolder)
+    public static IRemoteConfigSource FromSettings(RemoteConfigSettings settings, string? dataFolder)
     {
         var timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.timeoutSeconds));
-        if (string.IsNullOrWhiteSpace(settings.address)) return new FileRemoteConfigSource(dataFolder, settings.maxBytes);
+        if (string.IsNullOrWhiteSpace(settings.address))
+        {
+            return dataFolder is null ? new NoRemoteConfigSource() : new FileRemoteConfigSource(dataFolder, settings.maxBytes);
+        }
         if (!Uri.TryCreate(settings.address, UriKind.Absolute, out Uri? address)) return new InvalidRemoteConfigSource(settings.address);
         return new HttpRemoteConfigSource(address, timeout, settings.maxBytes);
+    }
+
+    private sealed class NoRemoteConfigSource : IRemoteConfigSource
+    {
+        public string Description => "no address and no data folder";
+
+        public Task<RemoteConfigValues> FetchAsync(CancellationToken cancellationToken) => Task.FromResult(RemoteConfigValues.Empty);
     }
 
     private sealed class InvalidRemoteConfigSource(string address) : IRemoteConfigSource

@@ -42,6 +42,15 @@ public sealed class RemoteConfigManager : Component
         _logger = loggerFactory.CreateLogger<RemoteConfigManager>();
     }
 
+    /// <summary>Creates the manager once, in the start scene; without an address it reads the data folder's file.</summary>
+    public static void Place(Scene scene, RemoteConfigSettings settings, string? dataFolder, ILoggerFactory loggerFactory)
+    {
+        if (Instance is not null) return;
+        var manager = new RemoteConfigManager();
+        manager.Configure(FileRemoteConfigSource.FromSettings(settings, dataFolder), loggerFactory);
+        scene.CreateObject(nameof(RemoteConfigManager)).AddComponent(manager);
+    }
+
     /// <summary>An integer setting of the current configuration, or its default while none has arrived.</summary>
     public static int GetInt(string key, int defaultValue = 0) => Instance?._values.GetInt(key, defaultValue) ?? defaultValue;
 

@@ -170,6 +170,17 @@ public sealed class BrokenContentTests
     }
 
     [Fact]
+    public void Comments_and_trailing_commas_are_accepted()
+    {
+        using var content = new ContentCopy();
+        content.Write("settings.json", "// frame pacing\n{ \"TargetFrameRate\": 30, /* no vsync */ \"VSyncCount\": 0, }\n");
+
+        GameContent loaded = ContentLoader.Load(content.Directory, new CapturingLoggerFactory());
+
+        Assert.Equal(30, loaded.GameSettingsConfig.TargetFrameRate);
+    }
+
+    [Fact]
     public void A_missing_content_folder_is_refused()
     {
         string nowhere = Path.Combine(Path.GetTempPath(), "standfire-none-" + Guid.NewGuid().ToString("N"));

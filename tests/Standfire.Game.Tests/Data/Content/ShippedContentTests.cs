@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Data.Scaling;
 
 namespace Standfire.Game.Tests.Data.Content;
 
@@ -70,6 +71,23 @@ public sealed class ShippedContentTests
         Assert.Equal(Enum.GetValues<EnhancementType>().OrderBy(t => t),
             rows.SelectMany(r => r.Enhancements).Select(e => e.EnhancementType).Distinct().OrderBy(t => t));
         Assert.Contains(rows, r => r.Enhancements.Count == 2);
+    }
+
+    [Fact]
+    public void Authoring_aids_agree_with_the_growth_rules()
+    {
+        foreach (WeaponImprovementsInfo info in Content.WeaponUpgradesConfig.weaponImprovementsInfo)
+        {
+            int expected = WeaponScaling.CalculateDamage(Content.WeaponUpgradesConfig, Content.RarityWeaponConfig, info.weapon!.weaponConfig,
+                info.levelTestLevel, info.upgradeTestLevel, Rarity.Common);
+            Assert.True(expected == info.damageTest, $"{info.weapon.Name}: damageTest {info.damageTest}, the rules give {expected}");
+        }
+        foreach (EnemyImprovementsInfo info in Content.EnemyLevelConfig.enemyImprovementsInfo)
+        {
+            EnemyConfig enemy = Content.GameDataHolder.GetEnemyTemplate(info.enemyType)!.enemyConfig;
+            Assert.Equal((info.healthTest, info.damageTest),
+                (EnemyScaling.CalculateHealth(enemy, info, info.levelTestLevel), EnemyScaling.CalculateDamage(enemy, info, info.levelTestLevel)));
+        }
     }
 
     [Fact]

@@ -1,0 +1,24 @@
+using Standfire.Engine.Core;
+using Standfire.Game.Data.Content;
+
+namespace Standfire.Game.Data.Scaling;
+
+/// <summary>Creates the two process-wide calculators once, in the start scene.</summary>
+public static class PersistentCalculators
+{
+    public static void Place(Scene scene, GameContent content)
+    {
+        if (EnemyLevelConfigExtension.Instance is null)
+        {
+            var enemies = new EnemyLevelConfigExtension();
+            enemies.Configure(content.EnemyLevelConfig, content.GameDataHolder);
+            scene.CreateObject(nameof(EnemyLevelConfigExtension)).AddComponent(enemies);
+        }
+        if (!WeaponUpgradesConfigExtension.HasLiveInstance)
+        {
+            var weapons = new WeaponUpgradesConfigExtension();
+            weapons.Configure(content.WeaponUpgradesConfig, content.RarityWeaponConfig, content.GameDataHolder);
+            scene.CreateObject(nameof(WeaponUpgradesConfigExtension)).AddComponent(weapons);
+        }
+    }
+}

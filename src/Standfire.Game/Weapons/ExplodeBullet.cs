@@ -1,0 +1,77 @@
+using Standfire.Engine.Core;
+using Standfire.Engine.Physics;
+using Standfire.Engine.UI;
+using Standfire.Game.Data.Config;
+
+namespace Standfire.Game.Weapons;
+
+/// <summary>The ticking bomb a grenade leaves: its fuse runs down on a small dial, then it explodes.</summary>
+public sealed class ExplodeBullet : Component
+{
+    public const float DefaultExplosionRadius = 7f;
+
+    public float minDamage;
+    public Bullet? bullet;
+
+    private EffectTemplate? _explosionTemplate;
+    private float _explosionRadius = DefaultExplosionRadius;
+    private float _timer;
+    private SceneObject? _timerBack;
+    private Image? _fillImage;
+    private Rigidbody? _body;
+    private bool _ticking;
+    private float _time;
+
+    public float ExplosionRadius => _explosionRadius;
+
+    public float Timer => _timer;
+
+    public Rigidbody? Body => _body;
+
+    public bool IsTicking => _ticking;
+
+    /// <summary>Template data, set by the recipe.</summary>
+    public void Setup(ExplodeBulletData data, SceneObject? timerBack, Image? fillImage)
+    {
+        minDamage = data.minDamage;
+        _explosionRadius = data.explosionRadius;
+        _timer = data.timer;
+        _explosionTemplate = data.explosion;
+        _timerBack = timerBack;
+        _fillImage = fillImage;
+    }
+
+    /// <summary>Shows the dial and starts the fuse; it runs down with scaled time, one frame at a time.</summary>
+    public void StartFuse()
+    {
+        _timerBack?.SetActive(true);
+        _time = _timer;
+        if (_fillImage is not null) _fillImage.FillAmount = 1f;
+        _ticking = true;
+    }
+
+    /// <summary>Creates the explosion here with the grenade's damage, then the bomb is gone.</summary>
+    public void Explode()
+    {
+        _ticking = false;
+        Explosion explosion = EffectPool.Of(World).SpawnExplosion(_explosionTemplate, Node.Position);
+        explosion.Explode(bullet?.Damage ?? 0f, minDamage, _explosionRadius);
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Awake() => _body = GetComponent<Rigidbody>();
+
+    protected override void OnDisable() => _ticking = false;
+
+    protected override void Update()
+    {
+        if (!_ticking) return;
+        if (_time > 0f)
+        {
+            _time -= Time.DeltaTime;
+            if (_fillImage is not null) _fillImage.FillAmount = _time / _timer;
+            return;
+        }
+        Explode();
+    }
+}

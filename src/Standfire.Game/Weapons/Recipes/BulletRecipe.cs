@@ -1,0 +1,49 @@
+using Standfire.Engine.Core;
+using Standfire.Engine.Physics;
+using Standfire.Engine.Rendering;
+using Standfire.Game.Data.Config;
+
+namespace Standfire.Game.Weapons.Recipes;
+
+/// <summary>
+/// What a pooled projectile is made of: a body without gravity that sweeps (so fast shots do not pass walls), a
+/// trigger sphere on the "Bullet" layer, a trail, the model and, for grenades, the bomb-dropping part.
+/// </summary>
+public static class BulletRecipe
+{
+    public static void Ensure(BulletTemplate template)
+    {
+        if (!template.HasRecipe) template.SetRecipe(root => Compose(root, template));
+    }
+
+    public static void Compose(SceneObject root, BulletTemplate template)
+    {
+        root.Layer = Layers.Bullet;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        body.ContinuousDetection = true;
+        SphereCollider trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = template.radius;
+        LookBuilder.Build(root, template.look, castsShadow: false);
+        TrailRenderer trail = root.AddComponent<TrailRenderer>();
+        RenderColor color = LookBuilder.ToRender(template.trailColor);
+        trail.StartColor = color;
+        trail.EndColor = color.WithAlpha(0f);
+        trail.StartWidth = template.radius * 1.6f;
+        trail.EndWidth = 0f;
+        // The ribbon trails about trailLength units behind a shot of typical speed.
+        trail.Lifetime = MathF.Max(0.05f, template.trailLength * 0.05f);
+        trail.Emitting = false;
+        Bullet bullet = root.AddComponent<Bullet>();
+        bullet.Setup(template.bulletType, template.onlyThrow, template.fxConfig, trail);
+        if (template.granate is not null)
+        {
+            Granate granate = root.AddComponent<Granate>();
+            granate.granateCollider = trigger;
+            granate.explodeBulletTemplate = template.granate;
+            granate.bullet = bullet;
+        }
+    }
+}

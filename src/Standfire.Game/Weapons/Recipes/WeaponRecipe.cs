@@ -1,0 +1,33 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Game.Data.Config;
+
+namespace Standfire.Game.Weapons.Recipes;
+
+/// <summary>
+/// What a copy of a weapon template is made of: the weapon on the root (its node is what the hand holds and what
+/// the recoil moves), the model as the child "Visual" (hidden until equipped) and the muzzle as "ShootPoint".
+/// </summary>
+public static class WeaponRecipe
+{
+    public const string VisualName = "Visual";
+    public const string ShootPointName = "ShootPoint";
+
+    /// <summary>Fallback muzzle when the look names none: half a unit ahead of the grip.</summary>
+    public static readonly Vector3 DefaultShootPoint = new(0f, 0.05f, 0.5f);
+
+    public static void Ensure(WeaponTemplate template)
+    {
+        if (!template.HasRecipe) template.SetRecipe(root => Compose(root, template));
+    }
+
+    public static void Compose(SceneObject root, WeaponTemplate template)
+    {
+        SceneObject visual = root.CreateChild(VisualName);
+        LookBuilder.Build(visual, template.look);
+        SceneObject shootPoint = root.CreateChild(ShootPointName);
+        shootPoint.Node.LocalPosition = template.look.GetPoint("shootPoint", DefaultShootPoint);
+        visual.SetActive(false);
+        root.AddComponent<Weapon>().Setup(template, shootPoint.Node, visual.Node);
+    }
+}

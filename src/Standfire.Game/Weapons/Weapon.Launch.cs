@@ -1,0 +1,102 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.Mathematics;
+using Standfire.Game.Combat;
+using Standfire.Game.Core;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Meta.Character;
+using Standfire.Game.Services.RemoteConfig;
+
+namespace Standfire.Game.Weapons;
+
+public sealed partial class Weapon
+{
+    /// <summary>Spray for the next projectile: the horizontal value is an angle, the vertical one a height offset.</summary>
+    private void UpdateSpray()
+    {
+        WeaponConfig config = _weaponConfig;
+        RandomSource random = World.Random;
+        float wide = config.sprayAngleWide;
+        if (config.isWideSprayControlled) _currentSprayAngleWide += 2f * wide / config.bulletsPerShoot;
+        else _currentSprayAngleWide = random.Range(-wide, wide);
+        if (config.isHeightSprayControlled)
+        {
+            float r = config.sprayAngleHeightMax.GetRandom(random);
+            _currentSprayAngleHeight += 2f * r / config.bulletsPerShoot;
+        }
+        else
+        {
+            float r1 = config.sprayAngleHeightMin.GetRandom(random);
+            float r2 = config.sprayAngleHeightMax.GetRandom(random);
+            _currentSprayAngleHeight = random.Range(-r1, r2);
+        }
+    }
+
+    private Bullet? Launch(Node? target, Vector3 startPosition, IBulletsPool pool, Vector3 aimPoint)
+    {
+        WeaponConfig config = _weaponConfig;
+        _haptic?.Vibrate(RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
+        _recoil.Kick(Node);
+        if (config.muzzleFlash is not null)
+        {
+            Vector3 muzzle = _shootPoint?.Position ?? Node.Position;
+            MuzzleFlash flash = EffectPool.Of(World).SpawnMuzzleFlash(config.muzzleFlash, muzzle);
+            Vector3 look = aimPoint - startPosition;
+            flash.Initialize(startPosition, look.LengthSquared() > MathUtil.Epsilon ? MathUtil.LookRotation(look) : Quaternion.Identity);
+        }
+        Bullet? bullet = pool.GetBullet(config.bulletType);
+        if (bullet is null) return null;
+        bullet.Node.Position = startPosition;
+        bullet.SceneObject.SetActive(true);
+        float force = config.shootSpeed.GetRandom(World.Random);
+        float damage = RollDamage(out bool isCrit);
+        bullet.PushLine(target, ActorType.Player, force, damage, aimPoint, config.bulletFlyDistance, _currentSprayAngleWide, _currentSprayAngleHeight);
+        // The launch clears an earlier flight's mark, so a critical roll is marked after it.
+        if (isCrit) bullet.SetAsCritDamage();
+        // The subscribers of this moment: a relay added later does not hear of this projectile.
+        bullet.SetActionOnHitTarget(HittedEnemy);
+        return bullet;
+    }
+
+    /// <summary>Base damage of the stored level and upgrade, perhaps critical, plus the character's extra percent.</summary>
+    public float RollDamage(out bool isCrit)
+    {
+        int baseDamage = BaseDamage;
+        int roll = World.Random.Range(0, 100);
+        int critChance = _weaponConfig.critChance + OwnerBonus(EnhancementType.CritChance);
+        float damage;
+        if (roll <= critChance)
+        {
+            float multiplier = _weaponConfig.critDamageIndex + OwnerBonus(EnhancementType.CritDamage) / 100f;
+            damage = baseDamage * multiplier;
+            isCrit = true;
+        }
+        else
+        {
+            damage = baseDamage;
+            isCrit = false;
+        }
+        return damage + damage * _damagePercentIndex / 100f;
+    }
+
+    /// <summary>
+    /// The damage of this weapon's stored level and upgrade. Those do not change during a level, so it is looked up
+    /// once (the lookup walks the tables and would allocate on every shot).
+    /// </summary>
+    public int BaseDamage
+    {
+        get
+        {
+            if (_baseDamage >= 0) return _baseDamage;
+            int damage = WeaponUpgradesConfigExtension.Instance.CalculateDamageOfWeaponByType(weaponType, rarity, _level, _upgradeIndex);
+            // Until the real calculator exists every damage reads 0; that is not kept.
+            if (WeaponUpgradesConfigExtension.HasLiveInstance) _baseDamage = damage;
+            return damage;
+        }
+    }
+
+    private int OwnerBonus(EnhancementType type) =>
+        _player is null ? 0 : CharacterUpdate.GetValueByType(_player.CharacterData, _player.Config, type);
+}

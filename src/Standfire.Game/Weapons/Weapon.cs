@@ -1,0 +1,175 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Game.Core;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Config.Looks;
+using Standfire.Game.Meta.Character;
+
+namespace Standfire.Game.Weapons;
+
+/// <summary>
+/// One firearm the hero holds. The shooter decides when and where to fire; the weapon turns an order into a
+/// burst with its own magazine, spray, critical hits, recoil, muzzle flash, vibration and reload.
+/// </summary>
+public sealed partial class Weapon : Component
+{
+    public string weaponName = "";
+    public WeaponType weaponType;
+    public Rarity rarity;
+    public IconLook icon = IconLook.None;
+
+    private WeaponConfig _weaponConfig = null!;
+    private Node? _shootPoint;
+    private Node? _visual;
+    private IWeaponOwner? _player;
+    private int _level;
+    private int _upgradeIndex;
+    private int _currentCapacity;
+    private float _currentReloadTime;
+    private float _currentSprayAngleWide;
+    private float _currentSprayAngleHeight;
+    private float _damagePercentIndex;
+    private IHaptic? _haptic;
+    private bool _isShooting;
+    private BurstCycle _burst;
+    private int _baseDamage = -1;
+    private ReloadCycle _reload;
+    private RecoilKick _recoil;
+
+    public event Action? OnStartedReloading;
+    public event Action? Reloading;
+    public event Action? Reloaded;
+    public event Action? Shooted;
+
+    /// <summary>A projectile of this weapon damaged something of the other side.</summary>
+    public event Action? HittedEnemy;
+
+    /// <summary>The HUD slot this weapon occupies.</summary>
+    public int SlotIndex { get; set; }
+
+    public bool IsReloading { get; private set; }
+
+    public WeaponConfig WeaponConfig => _weaponConfig;
+
+    public WeaponType WeaponType => weaponType;
+
+    public Rarity Rarity => rarity;
+
+    public IWeaponOwner? Player => _player;
+
+    public int Level => _level;
+
+    public int UpgradeIndex => _upgradeIndex;
+
+    public float CurrentReloadTime => _currentReloadTime;
+
+    /// <summary>1 at the start of a reload down to 0.</summary>
+    public float CurrentReloadTimePercent => _currentReloadTime / _weaponConfig.reloadTime;
+
+    public int CurrentCapacity => _currentCapacity;
+
+    public float CurrentCapacityPercent => (float)_currentCapacity / _weaponConfig.ammo;
+
+    public float CurrentSprayAngleWide => _currentSprayAngleWide;
+
+    public float CurrentSprayAngleHeight => _currentSprayAngleHeight;
+
+    public Node? ShootPoint => _shootPoint;
+
+    public Node? Visual => _visual;
+
+    /// <summary>Extra damage in percent from the character; the weapon holder writes it directly.</summary>
+    public float DamagePercentIndex
+    {
+        get => _damagePercentIndex;
+        set => _damagePercentIndex = value;
+    }
+
+    /// <summary>The base range, widened for shotguns by the chosen range enchantments.</summary>
+    public float CurrentShootRadius
+    {
+        get
+        {
+            float radius = _weaponConfig.shootRadius;
+            if (_weaponConfig.weaponClass != WeaponClass.Shotgun || _player is null) return radius;
+            return CharacterUpdate.GetCalculatedValueByType(radius, _player.CharacterData, _player.Config, EnhancementType.ShotgunRange);
+        }
+    }
+
+    /// <summary>Template data, set by the recipe before the copy wakes; the magazine starts full.</summary>
+    public void Setup(WeaponTemplate template, Node shootPoint, Node visual)
+    {
+        weaponName = template.weaponName;
+        weaponType = template.weaponType;
+        rarity = template.rarity;
+        icon = template.icon;
+        _weaponConfig = template.weaponConfig;
+        _shootPoint = shootPoint;
+        _visual = visual;
+        _currentCapacity = _weaponConfig.ammo;
+    }
+
+    public void Construct(IHaptic haptic) => _haptic = haptic;
+
+    public void Initialize(int level, int upgradeIndex, IWeaponOwner? player)
+    {
+        _level = level;
+        _upgradeIndex = upgradeIndex;
+        _player = player;
+        _baseDamage = -1;
+    }
+
+    public void SetExtraDamage(float extraDamageIndex) => _damagePercentIndex = extraDamageIndex;
+
+    public void ShowVisual() => _visual?.SceneObject.SetActive(true);
+
+    public void HideVisual() => _visual?.SceneObject.SetActive(false);
+
+    public bool IsShooting() => _isShooting;
+
+    public bool IsWeaponOneHanded() => _weaponConfig.weaponClass is WeaponClass.Blaster or WeaponClass.SMG or WeaponClass.Granate;
+
+    /// <summary>Orders a burst at the aim point; an inactive weapon ignores it.</summary>
+    public void Shoot(Node? target, IBulletsPool pool, Vector3 aimPoint)
+    {
+        if (!IsActiveAndEnabled) return;
+        _burst.Start(this, target, pool, aimPoint);
+    }
+
+    /// <summary>One projectile now from <paramref name="startPosition"/>, with no ammunition use and the spray the last burst left.</summary>
+    public Bullet? ShootImmediatly(Node? target, Vector3 startPosition, IBulletsPool pool, Vector3 aimPoint) =>
+        Launch(target, startPosition, pool, aimPoint);
+
+    /// <summary>A manual reload: only when none runs and the magazine is not full.</summary>
+    public void StartReload()
+    {
+        if (IsReloading || _currentCapacity >= _weaponConfig.ammo) return;
+        _reload.Start(this);
+    }
+
+    /// <summary>Idle with a full magazine; a burst or reload already under way goes on.</summary>
+    public void Reset()
+    {
+        IsReloading = false;
+        _isShooting = false;
+        _currentCapacity = _weaponConfig.ammo;
+        _currentReloadTime = 0f;
+        Reloaded?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        _burst.Resume(this);
+        _reload.Resume(this);
+    }
+
+    protected override void LateUpdate() => _recoil.Advance(Node, Time.DeltaTime);
+
+    // Deactivation ends a burst or reload where it stands, flags and all, as it ends any routine of the object.
+    protected override void OnDisable()
+    {
+        _burst.Abandon();
+        _reload.Abandon();
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Game.Combat;
+using Standfire.Game.Data.Config;
+using Standfire.Game.Weapons;
+
+namespace Standfire.Game.Tests.Weapons;
+
+public class BulletTests
+{
+    private static Bullet Launch(CombatRoom room, BulletType type, Vector3 from, Vector3 aim, float force = 20f, float damage = 10f,
+        ActorType side = ActorType.Player)
+    {
+        Bullet bullet = room.Pool.GetBullet(type)!;
+        bullet.Node.Position = from;
+        bullet.PushLine(null, side, force, damage, aim, 100f, 0f, 0f);
+        return bullet;
+    }
+
+    [Fact]
+    public void The_first_request_makes_a_batch_and_later_demand_grows_the_pool_by_one()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        room.Pool.InitialPoolSize = 3;
+
+        Bullet first = room.Pool.GetBullet(BulletType.Standart)!;
+        Assert.Equal(3, room.Pool.Bullets.Count);
+        Bullet second = room.Pool.GetBullet(BulletType.Standart)!;
+        Bullet third = room.Pool.GetBullet(BulletType.Standart)!;
+        Assert.Equal(3, room.Pool.Bullets.Count);
+
+        Bullet fourth = room.Pool.GetBullet(BulletType.Standart)!;
+        Assert.Equal(4, room.Pool.Bullets.Count);
+        Assert.Equal(4, new HashSet<Bullet> { first, second, third, fourth }.Count);
+        Assert.True(fourth.SceneObject.ActiveSelf);
+
+        // A freed projectile is handed out again before anything new is made.
+        second.SceneObject.SetActive(false);
+        Assert.Same(second, room.Pool.GetBullet(BulletType.Standart));
+        Assert.Equal(4, room.Pool.Bullets.Count);
+        Assert.Equal(BulletType.Blaster, room.Pool.GetBullet(BulletType.Blaster)!.BulletType);
+        Assert.Equal(7, room.Pool.Bullets.Count);
+    }
+
+    [Fact]
+    public void Two_ricochets_bounce_between_walls_twice_and_the_third_contact_ends_the_flight()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        room.Wall(new Vector3(0f, 1f, 4f), new Vector3(6f, 3f, 0.5f), "North");
+        room.Wall(new Vector3(0f, 1f, -4f), new Vector3(6f, 3f, 0.5f), "South");
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 5f));
+        bullet.SetRicochet(2);
+        var ended = new List<string>();
+        bullet.BulletHit += c => ended.Add(c.Name);
+        var speedsAlongZ = new List<float>();
+        int last = 2;
+
+        room.RunUntil(() =>
+        {
+            if (bullet.CountOfRicochet != last)
+            {
+                last = bullet.CountOfRicochet;
+                speedsAlongZ.Add(bullet.Body!.Velocity.Z);
+            }
+            return !bullet.SceneObject.ActiveSelf;
+        }, 300, "the flight's end");
+
+        Assert.Equal(2, speedsAlongZ.Count);
+        Assert.True(speedsAlongZ[0] < 0f, "the first bounce turns it back south");
+        Assert.True(speedsAlongZ[1] > 0f, "the second bounce turns it north again");
+        Assert.Equal(["North"], ended);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reused_projectile_forgets_the_crit_and_ricochets_of_its_earlier_flight(bool lobbed)
+    {
+        using CombatRoom room = CombatRoom.Open();
+        room.Pool.InitialPoolSize = 1;
+        room.Wall(new Vector3(0f, 1f, 3f), new Vector3(4f, 3f, 0.5f));
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 5f));
+        bullet.SetAsCritDamage();
+        bullet.SetRicochet(1);
+        bullet.SetActionOnHitTarget(() => Assert.Fail("an earlier weapon's relay"));
+        bullet.SceneObject.SetActive(false);
+
+        Bullet again = room.Pool.GetBullet(BulletType.Standart)!;
+        Assert.Same(bullet, again);
+        if (lobbed) again.FireHowitzerBullet(null, ActorType.Enemy, 5f, 10f);
+        else again.PushLine(null, ActorType.Player, 20f, 10f, new Vector3(0f, 1f, 5f), 100f, 0f, 0f);
+
+        Assert.False(again.IsCritDamage);
+        Assert.Equal(0, again.CountOfRicochet);
+        // The ultimate ability gives its ricochets after the launch; those still count.
+        again.SetRicochet(3);
+        Assert.Equal(3, again.CountOfRicochet);
+    }
+
+    [Fact]
+    public void A_hit_on_the_other_side_damages_once_shows_the_number_and_runs_the_relay()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        Health enemy = room.Target(new Vector3(0f, 0f, 4f), 100f);
+        int relayed = 0;
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 4f), damage: 12.7f);
+        bullet.SetAsCritDamage();
+        bullet.SetActionOnHitTarget(() => relayed++);
+
+        room.RunUntil(() => !bullet.SceneObject.ActiveSelf, 120, "the hit");
+        room.Frames(2);
+
+        Assert.Equal(100f - 12.7f, enemy.CurrentHealth, 3);
+        Assert.Equal(1, relayed);
+        Assert.False(bullet.IsCritDamage);
+        var popUps = new List<DamagePopUp>();
+        room.Scene.FindAll(popUps);
+        Assert.Equal("-12", Assert.Single(popUps).CritText!.Value);
+    }
+
+    [Fact]
+    public void A_hero_shot_touching_the_heros_own_side_deals_nothing_but_ends_with_a_hit_impact()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        Health ally = room.Target(new Vector3(0f, 0f, 4f), 100f, ActorType.Player, "Ally");
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 4f));
+        string expectedImpact = room.Content.GameDataHolder.GetBulletTemplate(BulletType.Standart)!.fxConfig._playerToEnemyBulletImpacts[0].Name;
+
+        room.RunUntil(() => !bullet.SceneObject.ActiveSelf, 120, "the contact");
+
+        Assert.Equal(100f, ally.CurrentHealth);
+        var impacts = new List<BulletImpact>();
+        room.Scene.FindAll(impacts);
+        Assert.Contains(impacts, i => i.Name.StartsWith(expectedImpact, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1000f, 200f, 0f, 1000f)]
+    [InlineData(1000f, 200f, 3.5f, 500f)]
+    [InlineData(1000f, 200f, 6.5f, 200f)]
+    [InlineData(1000f, 200f, 7f, 200f)]
+    [InlineData(1000f, 50f, 6.5f, 1000f * 0.5f / 7f)]
+    [InlineData(150f, 200f, 0f, 150f)]
+    [InlineData(150f, 200f, 6f, 150f)]
+    public void An_explosion_falls_off_toward_its_rim_down_to_the_area_damage_never_above_its_own(float damage, float minDamage, float distance,
+        float expected)
+    {
+        Assert.Equal(expected, Explosion.DamageAt(damage, minDamage, 7f, distance, out _), 3);
+    }
+
+    [Fact]
+    public void An_explosion_damages_every_enemy_volume_in_its_sphere_once_by_distance_and_spares_the_hero()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        Health centre = room.Target(new Vector3(0f, 0f, 0f), 5000f, name: "Centre");
+        Health middle = room.Target(new Vector3(3.5f, 0f, 0f), 5000f, name: "Middle");
+        Health rim = room.Target(new Vector3(0f, 0f, -6.5f), 5000f, name: "Rim");
+        Health outside = room.Target(new Vector3(0f, 0f, 9f), 5000f, name: "Outside");
+        Health hero = room.Target(new Vector3(-2f, 0f, 0f), 5000f, ActorType.Player, "Hero");
+
+        Explosion explosion = EffectPool.Of(room.World).SpawnExplosion(null, Vector3.Zero);
+        explosion.Explode(1000f, 200f, 7f);
+        room.Frames(10);
+
+        Assert.Equal(4000f, centre.CurrentHealth, 2);
+        Assert.Equal(4500f, middle.CurrentHealth, 2);
+        Assert.Equal(4800f, rim.CurrentHealth, 2);
+        Assert.Equal(5000f, outside.CurrentHealth);
+        Assert.Equal(5000f, hero.CurrentHealth);
+        Assert.Contains(room.Game.Logs.Messages(), m => m == "Scaled Damage: 500");
+        room.Frames(20);
+        Assert.False(explosion.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lobbed_shot_rises_then_arcs_to_three_below_the_target_point()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        SceneObject target = room.Scene.CreateObject("Aim");
+        target.Node.Position = new Vector3(0f, 1f, 10f);
+        Bullet bullet = room.Pool.GetBullet(BulletType.TurretParabolic)!;
+        bullet.Node.Position = new Vector3(0f, 1f, 0f);
+
+        // Distance 10 at velocity 5: a 2-unit rise in 0.1 s, then an arc of height 5 over 1.4 s.
+        double launchedAt = room.World.Clock.Time;
+        bullet.FireHowitzerBullet(target.Node, ActorType.Enemy, 5f, 30f);
+        room.Frames(6);
+        Assert.Equal(3f, bullet.Node.Position.Y, 1);
+        float highest = 0f;
+        room.RunUntil(() =>
+        {
+            highest = MathF.Max(highest, bullet.Node.Position.Y);
+            return Vector3.Distance(bullet.Node.Position, new Vector3(0f, -2f, 10f)) < 1e-3f;
+        }, 120, "the end of the arc");
+
+        Assert.InRange(room.World.Clock.Time - launchedAt, 1.5 - 1 / 60.0, 1.5 + 1 / 60.0);
+        Assert.True(highest > 3.5f, $"the arc lifts the shot above its rise, highest {highest}");
+        Assert.Equal(ActorType.Enemy, bullet.Owner);
+    }
+
+    [Fact]
+    public void A_grenade_that_lands_drops_a_bomb_whose_blast_hurts_enemies_by_the_grenades_damage()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        room.Wall(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), "Floor");
+        Health enemy = room.Target(new Vector3(0f, 0f, 6f), 5000f);
+        Bullet grenade = room.Pool.GetBullet(BulletType.Granate)!;
+        grenade.Node.Position = new Vector3(0f, 1f, 0f);
+        ExplodeBulletData data = room.Content.GameDataHolder.GetBulletTemplate(BulletType.Granate)!.granate!;
+
+        grenade.PushLine(enemy.Node, ActorType.Player, 9f, 300f, enemy.Node.Position, 14f, 0f, 0f);
+        room.RunUntil(() => !grenade.SceneObject.ActiveSelf, 300, "the grenade landing");
+        Assert.Equal(5000f, enemy.CurrentHealth);
+        var bombs = new List<ExplodeBullet>();
+        room.Scene.FindAll(bombs);
+        ExplodeBullet bomb = Assert.Single(bombs);
+        Assert.True(bomb.IsTicking);
+
+        room.RunUntil(() => enemy.CurrentHealth < 5000f, (int)(data.timer * 60f) + 30, "the blast");
+        Assert.InRange(5000f - enemy.CurrentHealth, Math.Min(data.minDamage, 300f), 300f);
+        Assert.False(bomb.SceneObject.ActiveSelf);
+    }
+}
