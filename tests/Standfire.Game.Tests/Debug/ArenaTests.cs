@@ -52,9 +52,9 @@ public sealed class ArenaTests
         game.RunFrames(1);
         Assert.False(holder.CheckIsAllTargetsDead());
 
-        a.Health.TakeDamage(1000f);
+        a.Health.TakeDamage(ArenaLevel.TargetHealth + 1f);
         Assert.Equal(0, raised);
-        b.Health.TakeDamage(1000f);
+        b.Health.TakeDamage(ArenaLevel.TargetHealth + 1f);
         Assert.Equal(1, raised);
         Assert.True(holder.CheckIsAllTargetsDead());
     }
