@@ -97,6 +97,7 @@ public static class WindowHost
                 logger.LogCritical("The window could not be opened: no OpenGL 3.3 context. On Debian or Ubuntu: apt-get install libgl1 libgl1-mesa-dri");
                 return ExitNoDisplay;
             }
+            WindowIcon.Apply();
             // Escape belongs to the game (back and pause); only closing the window ends the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
