@@ -59,6 +59,7 @@ public static class WindowHost
                     LoggerFactory = loggerFactory,
                     Arena = options.Arena,
                     ArenaWeapons = options.Weapons,
+                    ArenaScriptedWalk = options.ScreenshotPath is not null,
                     Input = input,
                     Version = GameVersion.Current,
                     Advertising = world => new OverlayAdvertisingService(world),
