@@ -1,3 +1,4 @@
+using Standfire.Desktop.Platform;
 using Standfire.Engine.Core;
 using Standfire.Game.Core.Hosting;
 
@@ -8,13 +9,18 @@ internal interface IWindowApp : IDisposable
 {
     World World { get; }
 
+    /// <summary>The device the game talks to, when it has one (its vibration shakes the camera).</summary>
+    DesktopDevice? Device => null;
+
     void Step(float unscaledDelta);
 }
 
 /// <summary>The game as booted by the game layer; disposing it flushes the save.</summary>
-internal sealed class GameApp(StandfireGame game) : IWindowApp
+internal sealed class GameApp(StandfireGame game, DesktopDevice device) : IWindowApp
 {
     public World World => game.World;
+
+    public DesktopDevice? Device => device;
 
     public void Step(float unscaledDelta) => game.Step(unscaledDelta);
 

@@ -6,6 +6,7 @@ using Standfire.Desktop.Input;
 using Standfire.Desktop.Logging;
 using Standfire.Desktop.Rendering;
 using Standfire.Desktop.Showcase;
+using Standfire.Engine.Cameras;
 using Standfire.Engine.Platform;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Services.Ads;
@@ -24,6 +25,9 @@ public static class WindowHost
 
     /// <summary>A single frame never advances the game by more than this, however long it took.</summary>
     public const float MaxFrameTime = 0.1f;
+
+    /// <summary>How far, in world units, a vibration shakes the camera.</summary>
+    public const float VibrationShake = 0.12f;
 
     public const int ExitOk = 0;
     public const int ExitContentBroken = 3;
@@ -47,6 +51,7 @@ public static class WindowHost
         var input = new DesktopInput();
 
         IWindowApp app;
+        var device = new DesktopDevice(TimeProvider.System, GameVersion.Current, loggerFactory.CreateLogger<DesktopDevice>());
         try
         {
             app = options.Showcase
@@ -63,7 +68,7 @@ public static class WindowHost
                     Input = input,
                     Version = GameVersion.Current,
                     Advertising = world => new OverlayAdvertisingService(world),
-                }, new DesktopDevice(TimeProvider.System, GameVersion.Current, loggerFactory.CreateLogger<DesktopDevice>())));
+                }, device), device);
         }
         catch (ContentException e)
         {
@@ -98,6 +103,7 @@ public static class WindowHost
                 logger.LogCritical("The window could not be opened: no OpenGL 3.3 context. On Debian or Ubuntu: apt-get install libgl1 libgl1-mesa-dri");
                 return ExitNoDisplay;
             }
+            WindowIcon.Apply();
             // Escape belongs to the game (back and pause); only closing the window ends the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
@@ -155,6 +161,7 @@ public static class WindowHost
                 renderer.Prepare(app.World, screen);
                 app.Step(delta);
                 ApplyFrameRate(app.World.Clock.TargetFrameRate);
+                PlayVibration(app);
 
                 Raylib.BeginDrawing();
                 renderer.Draw(app.World, screen);
@@ -191,6 +198,14 @@ public static class WindowHost
                 Raylib.ToggleFullscreen();
                 Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
             }
+        }
+
+        /// <summary>The desktop has no motor: a vibration the game asked for becomes a short camera shake.</summary>
+        private static void PlayVibration(IWindowApp app)
+        {
+            if (app.Device is not { ShakeSecondsLeft: > 0f } device) return;
+            CameraBrain.Of(app.World).Shake(device.ShakeSecondsLeft, VibrationShake);
+            device.ShakeSecondsLeft = 0f;
         }
 
         private void ApplyFrameRate(int target)
