@@ -44,6 +44,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public StaticBatch Static => _static;
 
+    /// <summary>Colliders, rays and the walkable grid drawn over the scene (F3 in the window).</summary>
+    public PhysicsDebugView Debug { get; } = new();
+
     /// <summary>Draws the world as its camera sees it, between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, Vector2 screenSize)
     {
@@ -69,6 +72,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawShadows(renderWorld, settings);
         DrawTransparent();
         DrawEffects(renderWorld, world.Clock.Time);
+        Debug.Draw(world, _pose.Position + _pose.Forward * MathF.Abs(_pose.Position.Y / MathF.Max(0.1f, -_pose.Forward.Y)));
         Raylib.EndMode3D();
     }
 

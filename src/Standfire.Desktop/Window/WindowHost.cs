@@ -157,6 +157,7 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose() && !_interrupted)
             {
                 bool userShot = HandleHostKeys();
+                if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Scene.Debug.Toggle(app.World);
                 var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 renderer.Prepare(app.World, screen);
                 app.Step(delta);
@@ -176,7 +177,7 @@ public static class WindowHost
             return exit;
         }
 
-        /// <summary>F11 toggles fullscreen; F12 asks for a screenshot of this frame.</summary>
+        /// <summary>F11 toggles fullscreen; F12 asks for a screenshot of this frame; F3 (in the loop) the physics view.</summary>
         private bool HandleHostKeys()
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
