@@ -5,5 +5,6 @@ internal static class QuickBenchmarks
 {
     public static void RegisterAll()
     {
+        QuickHarness.Register(() => new Arena.ArenaFightBenchmark(targets: 40, projectiles: 500));
     }
 }

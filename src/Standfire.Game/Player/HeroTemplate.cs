@@ -97,7 +97,7 @@ public static class HeroTemplate
         cameraObject.Tag = MainCameraTag;
         FollowView view = cameraObject.AddComponent<FollowView>();
         view.Target = target;
-        view.Offset = new Vector3(0f, 14f, -9f);
+        view.Offset = new Vector3(0f, 15f, -10.5f);
         view.Damping = 0.18f;
         PlayerCamera camera = cameraObject.AddComponent<PlayerCamera>();
         camera.VirtualCamera = view;

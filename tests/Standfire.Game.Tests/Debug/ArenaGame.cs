@@ -113,6 +113,8 @@ public sealed class ArenaGame : IDisposable
     /// <summary>Presses and releases the pointer on the middle of an interface element, as a player's click.</summary>
     public void Click(RectTransform element)
     {
+        // An element made this frame is placed by the next layout pass.
+        if (element.ScreenRect.Width <= 0f) Step();
         Vector2 at = element.ScreenRect.Center;
         Input.SetPointer(at, true);
         Step();

@@ -93,6 +93,20 @@ public sealed class TargetingTests
     }
 
     [Fact]
+    public void A_weapon_that_does_not_check_walls_takes_and_fires_at_a_target_behind_one()
+    {
+        using ArenaGame game = ArenaGame.Boot(["GRANATE_01_C"]);
+        Assert.False(game.Shooter.CurrentWeapon!.WeaponConfig.checkWallsBeforeShoot);
+        game.SettleEquip();
+        Wall(game, Ahead(4f) + new Vector3(0f, 1.5f, 0f), new Vector3(4f, 3f, 0.5f));
+        TrainingTarget hidden = game.Level.AddTarget(TrainingTargetKind.Standing, Ahead(7f));
+
+        game.RunUntil(game.Shooter.CurrentWeapon.IsShooting, 120, "a fire order at the hidden target");
+
+        Assert.Same(hidden, game.Shooter.CurrentTarget);
+    }
+
+    [Fact]
     public void A_target_in_the_open_is_shot_and_hurt()
     {
         using ArenaGame game = ArenaGame.Boot();

@@ -35,6 +35,9 @@ public sealed class GameBootOptions
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
 
+    /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
+    public bool ArenaScriptedWalk { get; init; }
+
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";
 }

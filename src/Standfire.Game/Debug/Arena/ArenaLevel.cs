@@ -26,7 +26,7 @@ public sealed partial class ArenaLevel(
     ArenaSettings settings,
     ILogger<ArenaLevel> logger) : IInitializable
 {
-    public const float TargetHealth = 300f;
+    public const float TargetHealth = 1500f;
 
     private readonly List<TrainingTarget> _targets = new();
 
@@ -45,6 +45,7 @@ public sealed partial class ArenaLevel(
         hero.Health.Dead += OnHeroDead;
         Player = hero;
         if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
+        if (settings.ScriptedWalk) scene.World.Input.Source = new ArenaWalkScript(scene.World.Input.Source, new Vector2(-0.3f, 1f), 50);
     }
 
     /// <summary>Places one training target and registers it with the hero.</summary>
@@ -62,6 +63,7 @@ public sealed partial class ArenaLevel(
         yield return null;
         Quaternion facingHero = Engine.Mathematics.MathUtil.Euler(0f, 180f, 0f);
         AddTarget(TrainingTargetKind.Standing, new Vector3(0f, 0f, -1f)).Node.Rotation = facingHero;
+        AddTarget(TrainingTargetKind.Standing, new Vector3(-4.5f, 0f, -1.5f)).Node.Rotation = facingHero;
         AddTarget(TrainingTargetKind.Standing, new Vector3(4.5f, 0f, 3f)).Node.Rotation = facingHero;
         AddTarget(TrainingTargetKind.Walking, new Vector3(-6f, 0f, 8f)).WalkBetween(new Vector3(-6f, 0f, 8f), new Vector3(6f, 0f, 8f), 2.2f);
         AddTarget(TrainingTargetKind.Walking, new Vector3(12f, 0f, -8f)).WalkBetween(new Vector3(12f, 0f, -8f), new Vector3(12f, 0f, 2f), 1.8f);

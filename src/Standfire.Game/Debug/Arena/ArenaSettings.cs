@@ -11,4 +11,7 @@ public sealed record ArenaSettings(IReadOnlyList<string> Weapons)
 
     /// <summary>Place the targets at all (tests may want an empty arena and place their own).</summary>
     public bool PlaceTargets { get; init; } = true;
+
+    /// <summary>Walk the hero a little way in and stop, whatever the keyboard says (for scripted pictures).</summary>
+    public bool ScriptedWalk { get; init; }
 }

@@ -100,6 +100,16 @@ public sealed class TrainingTarget : Component, IPlayerTarget
     private void RefreshLabel()
     {
         if (_label is null || _health is null) return;
-        _label.Text = MathF.Max(0f, MathF.Ceiling(_health.CurrentHealth)).ToString(CultureInfo.InvariantCulture);
+        int shown = (int)MathF.Max(0f, MathF.Ceiling(_health.CurrentHealth));
+        _label.Text = LabelText(shown);
+    }
+
+    // Hit points of a dummy are few: their texts are made once, so a hit allocates nothing.
+    private static readonly string?[] LabelTexts = new string?[1001];
+
+    private static string LabelText(int value)
+    {
+        if (value >= LabelTexts.Length) return value.ToString(CultureInfo.InvariantCulture);
+        return LabelTexts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 }

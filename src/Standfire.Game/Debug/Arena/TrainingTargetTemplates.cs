@@ -54,7 +54,8 @@ public static class TrainingTargetTemplates
         Part(model, PrimitiveShape.Cylinder, new Vector3(0f, 1.3f, 0.28f), new Vector3(0.5f, 0.04f, 0.5f), Ring).Rotation = facing;
         Part(model, PrimitiveShape.Cylinder, new Vector3(0f, 1.3f, 0.3f), new Vector3(0.24f, 0.04f, 0.24f), Bull).Rotation = facing;
 
-        SceneObject labelObject = root.CreateChild("HealthLabel");
+        // Under the model, so a target that is down shows no number.
+        SceneObject labelObject = model.CreateChild("HealthLabel");
         WorldLabel label = labelObject.AddComponent<WorldLabel>();
         label.Offset = new Vector3(0f, 2.6f, 0f);
         label.FontSize = 22f;

@@ -13,6 +13,8 @@ public sealed partial class GameplayScreen
     private void ComposeDamageIndication(SceneObject root)
     {
         _damageIndication = root.AddComponent<DamageIndication>();
+        // A hit of a usual size flashes about half way; the flash holds briefly and fades within a second.
+        _damageIndication.Configure(strenghtPerHit: 0.035f, fadeOutIntensity: 1.5f, timeToFadeOut: 0.25f);
         _damageIndication.CreateEdges(root);
     }
 

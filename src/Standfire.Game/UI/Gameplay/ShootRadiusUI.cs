@@ -51,7 +51,8 @@ public sealed class ShootRadiusUI : Component
         DrawRing(radius);
     }
 
-    protected override void Awake()
+    // In Start, not Awake: a child taken away while its parent is still waking would never wake itself.
+    protected override void Start()
     {
         _follow = Node;
         _canvas?.Node.SetParent(null, worldPositionStays: true);

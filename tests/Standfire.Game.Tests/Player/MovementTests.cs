@@ -1,0 +1,41 @@
+using System.Numerics;
+using Standfire.Game.Tests.Debug;
+
+namespace Standfire.Game.Tests.Players;
+
+/// <summary>Walking by the stick: dead zone, speed by deflection, gravity, and turning that can be blocked.</summary>
+public sealed class MovementTests
+{
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    public void The_hero_moves_in_proportion_to_the_stick_beyond_the_dead_zone(float deflection, float share)
+    {
+        using ArenaGame game = ArenaGame.Boot();
+        Vector3 start = game.Hero.Node.Position;
+        game.Joystick(new Vector2(deflection, 0f));
+        game.RunFrames(60);
+
+        Vector3 moved = game.Hero.Node.Position - start;
+        Assert.Equal(share * game.Hero.Config.moveSpeed, moved.X, 1);
+        Assert.Equal(0f, moved.Z, 2);
+        Assert.InRange(game.Hero.Node.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void The_stick_turns_the_model_toward_where_it_walks_unless_turning_is_blocked()
+    {
+        using ArenaGame game = ArenaGame.Boot();
+        game.Joystick(new Vector2(0f, -1f));
+        game.RunFrames(30);
+        Assert.True(Vector3.Dot(game.Hero.Visual.Forward, -Vector3.UnitZ) > 0.99f);
+
+        game.Hero.PlayerRotatingController.Block();
+        Vector3 start = game.Hero.Node.Position;
+        game.Joystick(new Vector2(1f, 0f));
+        game.RunFrames(30);
+        Assert.True(Vector3.Dot(game.Hero.Visual.Forward, -Vector3.UnitZ) > 0.99f);
+        Assert.True(game.Hero.Node.Position.X > start.X + 2f);
+    }
+}
