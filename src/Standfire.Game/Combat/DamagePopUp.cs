@@ -1,18 +1,35 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 using Standfire.Engine.Core;
+using Standfire.Engine.Tweening;
 using Standfire.Engine.UI;
 using Standfire.Game.UI;
 
 namespace Standfire.Game.Combat;
 
-/// <summary>A damage number over the point of impact: it rises and removes itself; critical hits use the louder label.</summary>
+/// <summary>
+/// A damage number over the point of impact: it rises to 3 above the height it was created at and goes;
+/// critical hits use the louder label, which pops as it appears.
+/// </summary>
 public sealed class DamagePopUp : UIComponent, IDamagePopUp
 {
     public const float Rise = 3f;
     public const float RiseTime = 0.5f;
+    public const float PopTime = 0.3f;
+
+    // "-25" and the like, made once per value: numbers appear on every hit.
+    private static readonly ConcurrentDictionary<int, string> Labels = new();
 
     private Text? _damageText;
     private Text? _critText;
+    private Text? _shown;
+    private Stack<DamagePopUp>? _keep;
+    private float _endHeight;
+    private float _startHeight;
+    private float _elapsed;
+    private bool _rising;
+    private bool _started;
 
     public Text? DamageText => _damageText;
 
@@ -25,22 +42,60 @@ public sealed class DamagePopUp : UIComponent, IDamagePopUp
         _critText = critText;
     }
 
+    /// <summary>Once risen, the number waits in <paramref name="keep"/> for reuse instead of being destroyed.</summary>
+    internal void KeepIn(Stack<DamagePopUp> keep) => _keep = keep;
+
     public void Initialize(int damage, bool isCrit)
     {
         Text? chosen = isCrit ? _critText : _damageText;
         Text? other = isCrit ? _damageText : _critText;
         if (chosen is not null)
         {
-            chosen.Value = "-" + damage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            chosen.Value = Label(damage);
+            chosen.Node.LocalScale = Vector3.One;
             chosen.SceneObject.SetActive(true);
         }
         other?.SceneObject.SetActive(false);
+        _shown = isCrit ? chosen : null;
         // The end height is taken now, before the builder moves the number to the hit.
-        float endHeight = Node.Position.Y + Rise;
+        _endHeight = Node.Position.Y + Rise;
+        _elapsed = 0f;
+        _started = false;
+        _rising = true;
+    }
+
+    public static string Label(int damage) =>
+        damage is > -100000 and < 100000
+            ? Labels.GetOrAdd(damage, static d => "-" + d.ToString(CultureInfo.InvariantCulture))
+            : "-" + damage.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Update()
+    {
+        if (!_rising) return;
         Node node = Node;
-        World.Tweens.To(() => node.Position.Y, y => node.Position = node.Position with { Y = y }, endHeight, RiseTime)
-            .SetLink(SceneObject)
-            .OnComplete(DestroyUI);
-        if (isCrit && chosen is not null) World.Tweens.PunchScale(chosen.Node, new Vector3(0.6f, 0.6f, 0.6f), 0.3f, 6).SetLink(SceneObject);
+        if (!_started)
+        {
+            // The rise starts where the builder put the number.
+            _started = true;
+            _startHeight = node.Position.Y;
+        }
+        _elapsed += Time.DeltaTime;
+        float t = Math.Min(1f, _elapsed / RiseTime);
+        Vector3 p = node.Position;
+        node.Position = new Vector3(p.X, _startHeight + (_endHeight - _startHeight) * Easing.Evaluate(Ease.Default, t), p.Z);
+        if (_shown is not null)
+        {
+            float pop = _elapsed < PopTime ? 0.6f * MathF.Sin(MathF.PI * _elapsed / PopTime) : 0f;
+            _shown.Node.LocalScale = new Vector3(1f + pop);
+        }
+        if (t < 1f) return;
+        _rising = false;
+        if (_keep is null)
+        {
+            DestroyUI();
+            return;
+        }
+        SceneObject.SetActive(false);
+        _keep.Push(this);
     }
 }

@@ -48,7 +48,7 @@ public sealed class UIBuilder(
 
     public SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit)
     {
-        IDamagePopUp popUp = _damagePopUpFactory.Create<IDamagePopUp>();
+        IDamagePopUp popUp = Combat.DamagePopUpRecycler.Take(_damagePopUpFactory);
         popUp.Initialize(damage, isCrit);
         SceneObject created = ((Component)popUp).SceneObject;
         created.Node.Position = position;

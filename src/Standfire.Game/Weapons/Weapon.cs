@@ -33,6 +33,8 @@ public sealed partial class Weapon : Component
     private IHaptic? _haptic;
     private bool _isShooting;
     private BurstCycle _burst;
+    private ReloadCycle _reload;
+    private RecoilKick _recoil;
     private int _baseDamage = -1;
 
     // What the owner's chosen enchantments give this weapon. They are chosen between levels, and reading the
@@ -41,8 +43,6 @@ public sealed partial class Weapon : Component
     private int _critChanceBonus;
     private int _critDamageBonus;
     private float _shootRadius;
-    private ReloadCycle _reload;
-    private RecoilKick _recoil;
 
     public event Action? OnStartedReloading;
     public event Action? Reloading;

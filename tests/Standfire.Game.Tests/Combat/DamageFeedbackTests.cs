@@ -30,7 +30,17 @@ public class DamageFeedbackTests
         Assert.Equal(2f, created.Node.Position.X);
         Assert.Equal(4f, created.Node.Position.Z);
         room.Frames(20);
-        Assert.True(created.IsDestroyed);
+        Assert.Equal(3f, created.Node.Position.Y, 3);
+        Assert.False(created.ActiveInHierarchy);
+
+        // The next number reuses the finished one and rises just as a fresh copy would, to 3 and not higher.
+        SceneObject next = room.Service<IUIBuilder>().CreateDamagePopUp(7, new Vector3(-1f, 0.5f, 0f), !isCrit);
+        Assert.Same(created, next);
+        Assert.Equal("-7", (isCrit ? popUp.DamageText! : popUp.CritText!).Value);
+        Assert.Equal(new Vector3(-1f, 0.5f, 0f), next.Node.Position);
+        room.Frames(35);
+        Assert.Equal(3f, next.Node.Position.Y, 3);
+        Assert.False(next.ActiveInHierarchy);
     }
 
     [Fact]

@@ -136,6 +136,44 @@ public class BulletTests
     }
 
     [Fact]
+    public void A_shot_on_a_wall_ends_there_with_a_props_impact_and_no_number()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        room.Wall(new Vector3(0f, 1f, 4f), new Vector3(4f, 3f, 0.5f));
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 5f));
+        bullet.SetAsCritDamage();
+        int ended = 0;
+        bullet.BulletHit += _ => ended++;
+        string propsImpact = room.Content.GameDataHolder.GetBulletTemplate(BulletType.Standart)!.fxConfig._playerToPropsBulletImpacts[0].Name;
+
+        room.RunUntil(() => !bullet.SceneObject.ActiveSelf, 120, "the wall");
+
+        Assert.Equal(1, ended);
+        var impacts = new List<BulletImpact>();
+        room.Scene.FindAll(impacts);
+        Assert.Contains(impacts, i => i.Name.StartsWith(propsImpact, StringComparison.Ordinal));
+        var popUps = new List<DamagePopUp>();
+        room.Scene.FindAll(popUps);
+        Assert.Empty(popUps);
+        // Only a damaging hit clears the mark, so a crit that ended on a wall keeps it until the next launch.
+        Assert.True(bullet.IsCritDamage);
+    }
+
+    [Fact]
+    public void A_damaging_hit_ends_the_flight_even_with_a_ricochet_left_and_spends_it()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        Health enemy = room.Target(new Vector3(0f, 0f, 4f), 100f);
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 4f));
+        bullet.SetRicochet(1);
+
+        room.RunUntil(() => !bullet.SceneObject.ActiveSelf, 120, "the hit");
+
+        Assert.Equal(90f, enemy.CurrentHealth);
+        Assert.Equal(0, bullet.CountOfRicochet);
+    }
+
+    [Fact]
     public void A_hero_shot_touching_the_heros_own_side_deals_nothing_but_ends_with_a_hit_impact()
     {
         using CombatRoom room = CombatRoom.Open();

@@ -9,10 +9,12 @@ namespace Standfire.Game.Tests.Weapons;
 public class PoolAllocationTests
 {
     [Fact]
-    public void Once_warm_firing_pooled_shots_with_flashes_impacts_and_blasts_allocates_nothing()
+    public void Once_warm_firing_pooled_shots_with_flashes_impacts_numbers_and_blasts_allocates_nothing()
     {
         using CombatRoom room = CombatRoom.Open();
         room.Wall(new Vector3(0f, 1f, 12f), new Vector3(30f, 4f, 1f));
+        var targets = new List<Health>();
+        for (int i = 0; i < 4; i++) targets.Add(room.Target(new Vector3(-6f + 4f * i, 0f, 10.5f), 1e6f));
         room.Wall(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), "Floor");
         EffectTemplate flash = room.Content.GameDataHolder.allWeaponsInGame[0].weaponConfig.muzzleFlash!;
         var pool = room.Pool;
@@ -48,6 +50,7 @@ public class PoolAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(room.Flying() > 30, $"only {room.Flying()} in flight");
+        Assert.All(targets, t => Assert.True(t.CurrentHealth < 1e6f, "every target is hit, each hit making a number"));
         Assert.True(allocated == 0, $"600 warm frames of firing allocated {allocated} bytes");
     }
 
