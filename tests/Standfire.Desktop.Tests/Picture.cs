@@ -55,4 +55,19 @@ internal sealed unsafe class Picture
     }
 
     public int DistinctColors() => DistinctColors(0, 0, Width, Height);
+
+    /// <summary>Pixels in a region that are close to a colour.</summary>
+    public int CountNear(int x0, int y0, int x1, int y1, Color color, int tolerance = 40)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                Color c = At(x, y);
+                if (Math.Abs(c.R - color.R) + Math.Abs(c.G - color.G) + Math.Abs(c.B - color.B) <= tolerance) count++;
+            }
+        }
+        return count;
+    }
 }

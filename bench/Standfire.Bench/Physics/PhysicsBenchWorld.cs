@@ -140,18 +140,37 @@ internal sealed class PhysicsBenchWorld
         }
     }
 
-    /// <summary>Casts the step's rays: sight lines of up to 15 m between random points of the level.</summary>
+    /// <summary>
+    /// Casts the step's rays: sight lines of up to 15 m from random points of the level, drawn once up front so that
+    /// the figures measure the casts, not the drawing.
+    /// </summary>
     private sealed class RayCaster : Component
     {
+        private const int TableSize = 16384;
+        private readonly Vector3[] _origins = new Vector3[TableSize];
+        private readonly Vector3[] _directions = new Vector3[TableSize];
+        private int _next;
+
+        protected override void Awake()
+        {
+            RandomSource random = World.Random;
+            for (int i = 0; i < TableSize; i++)
+            {
+                _origins[i] = RandomPoint(random, 1f);
+                float angle = random.Range(0f, MathF.PI * 2f);
+                _directions[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            }
+        }
+
         protected override void FixedUpdate()
         {
             PhysicsWorld physics = PhysicsWorld.Of(World);
-            RandomSource random = World.Random;
+            int mask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast);
             for (int i = 0; i < RaysPerStep; i++)
             {
-                Vector3 origin = RandomPoint(random, 1f);
-                float angle = random.Range(0f, MathF.PI * 2f);
-                physics.Raycast(origin, new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)), out _, 15f, Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast));
+                int k = _next;
+                _next = (_next + 1) % TableSize;
+                physics.Raycast(_origins[k], _directions[k], out _, 15f, mask);
             }
         }
     }

@@ -19,14 +19,18 @@ public sealed class PhysicsPartsQuick : IQuickBenchmark
         PhysicsWorld physics = world.Physics;
         NavSystem nav = world.World.GetSystem<NavSystem>();
         var random = new Random(1);
+        var origins = new Vector3[PhysicsBenchWorld.RaysPerStep];
+        var directions = new Vector3[PhysicsBenchWorld.RaysPerStep];
+        for (int i = 0; i < origins.Length; i++)
+        {
+            origins[i] = new Vector3((float)random.NextDouble() * 58 - 29, 1f, (float)random.NextDouble() * 158 - 79);
+            float angle = (float)random.NextDouble() * MathF.PI * 2f;
+            directions[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+        }
+        int mask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast);
         Measure(output, "2000 rays", () =>
         {
-            for (int i = 0; i < PhysicsBenchWorld.RaysPerStep; i++)
-            {
-                var origin = new Vector3((float)random.NextDouble() * 58 - 29, 1f, (float)random.NextDouble() * 158 - 79);
-                float angle = (float)random.NextDouble() * MathF.PI * 2f;
-                physics.Raycast(origin, new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)), out _, 15f, Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast));
-            }
+            for (int i = 0; i < origins.Length; i++) physics.Raycast(origins[i], directions[i], out _, 15f, mask);
         });
         Measure(output, "physics step", () => physics.FixedStep(0.02f));
         Measure(output, "navigation step", () => nav.FixedStep(0.02f));

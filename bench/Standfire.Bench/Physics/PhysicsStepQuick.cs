@@ -5,7 +5,7 @@ namespace Standfire.Bench.Physics;
 /// <summary>Stopwatch figures for one fixed step of <see cref="PhysicsBenchWorld"/>: time and bytes allocated.</summary>
 public sealed class PhysicsStepQuick : IQuickBenchmark
 {
-    private const int WarmUpSteps = 500;
+    private const int WarmUpSteps = 1000;
     private const int MeasuredSteps = 2000;
 
     public string Name => "physics-step";

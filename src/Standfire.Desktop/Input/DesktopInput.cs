@@ -5,8 +5,9 @@ using Standfire.Engine.Input;
 namespace Standfire.Desktop.Input;
 
 /// <summary>
-/// The window's input: WASD, the arrow keys and a gamepad's left stick move; the mouse (or the first touch)
-/// is the pointer; keys pass through by name; a gamepad's start or B button means back.
+/// The window's input: WASD, the arrow keys and a gamepad's left stick move; the mouse (and a touch screen's
+/// first finger, which the system passes on as the mouse) is the pointer; keys pass through by name; a gamepad's
+/// start or B button means back.
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
@@ -27,16 +28,10 @@ public sealed class DesktopInput : IInputSource
 
         frame.Move = Combine(KeyboardMove(frame), pad ? StickMove() : Vector2.Zero);
 
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            frame.PointerPosition = Raylib.GetTouchPosition(0);
-            frame.PointerDown = true;
-        }
-        else
-        {
-            frame.PointerPosition = Raylib.GetMousePosition();
-            frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
+        // Desktop systems hand a touch screen's first finger to the window as the left mouse button, and raylib's
+        // own touch count on the desktop follows every mouse button, so the left button is the one pointer.
+        frame.PointerPosition = Raylib.GetMousePosition();
+        frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Scroll = Raylib.GetMouseWheelMove();
     }
 

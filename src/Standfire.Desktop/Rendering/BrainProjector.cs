@@ -10,5 +10,6 @@ internal sealed class BrainProjector(World world, UiScreen screen) : IWorldToScr
 {
     public bool TryProject(Vector3 point, out Vector2 pixel) => CameraBrain.Of(world).TryProject(point, screen.Size, out pixel);
 
-    public Vector3 CameraPosition => CameraBrain.Of(world).Position;
+    // Nullable to match the interface: a plain Vector3 would hide its default instead of implementing it.
+    public Vector3? CameraPosition => CameraBrain.Of(world).Position;
 }

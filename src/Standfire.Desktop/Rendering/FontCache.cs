@@ -71,7 +71,7 @@ internal sealed unsafe class FontCache : IDisposable
     public Font Get(float size, bool bold)
     {
         if (_regularPath is null) return Raylib.GetFontDefault();
-        int pixels = Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
+        int pixels = LoadedSize(size);
         int key = pixels * 2 + (bold ? 1 : 0);
         if (_fonts.TryGetValue(key, out Font font)) return font;
         font = Raylib.LoadFontEx(bold ? _boldPath! : _regularPath, pixels, _codepoints, _codepoints.Length);
@@ -79,6 +79,18 @@ internal sealed unsafe class FontCache : IDisposable
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[key] = font;
         return font;
+    }
+
+    /// <summary>
+    /// The size of atlas a requested size is drawn from: exact for small text, in steps of 2 and then 4 pixels
+    /// above, so text that grows in a tween does not load a new font on every frame.
+    /// </summary>
+    public static int LoadedSize(float size)
+    {
+        int pixels = Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
+        if (pixels > 48) return (pixels + 2) / 4 * 4;
+        if (pixels > 20) return (pixels + 1) / 2 * 2;
+        return pixels;
     }
 
     /// <summary>Gaps between letters: none for a TrueType font, raylib's usual one for its own.</summary>

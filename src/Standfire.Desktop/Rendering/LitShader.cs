@@ -67,6 +67,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private Material _material;
+    private Vector3 _lastEmissive;
+    private bool _hasEmissive;
 
     public LitShader()
     {
@@ -96,12 +98,20 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_viewPos, FrameMapping.ToRaylib(cameraPosition));
         Set(_fogColor, Rgb(settings.FogColor));
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
+        _hasEmissive = false;
         SetEmissive(Vector3.Zero);
     }
 
     public void SetColor(Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
-    public void SetEmissive(Vector3 emissive) => Set(_emissive, emissive);
+    public void SetEmissive(Vector3 emissive)
+    {
+        // Most meshes do not glow; skip the uniform when it would not change.
+        if (_hasEmissive && emissive == _lastEmissive) return;
+        _hasEmissive = true;
+        _lastEmissive = emissive;
+        Set(_emissive, emissive);
+    }
 
     public void Dispose()
     {

@@ -23,8 +23,11 @@ internal readonly record struct ShapePart(MeshKind Kind, Matrix4x4 Placement);
 /// <summary>One shared mesh per kind and detail level, with its geometry kept for merging static meshes.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    /// <summary>Round shapes narrower than this (world units) use the coarse mesh; the software renderer pays per vertex.</summary>
+    /// <summary>Round shapes narrower than these (world units) use coarser meshes; the software renderer pays per vertex.</summary>
     public const float SmallSize = 0.6f;
+    public const float TinySize = 0.3f;
+
+    private const int Details = 3;
 
     private static readonly int KindCount = Enum.GetValues<MeshKind>().Length;
 
@@ -33,28 +36,32 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        _meshes = new Mesh[KindCount * 2];
-        _geometry = new MeshBuilder[KindCount * 2];
+        _meshes = new Mesh[KindCount * Details];
+        _geometry = new MeshBuilder[KindCount * Details];
         foreach (MeshKind kind in Enum.GetValues<MeshKind>())
         {
-            for (int lod = 0; lod < 2; lod++)
+            for (int detail = 0; detail < Details; detail++)
             {
                 var builder = new MeshBuilder();
-                Build(builder, kind, coarse: lod == 1);
-                int slot = Slot(kind, lod == 1);
+                Build(builder, kind, detail);
+                int slot = Slot(kind, detail);
                 _geometry[slot] = builder;
                 _meshes[slot] = builder.Upload(withColors: false);
             }
         }
     }
 
-    public Mesh Get(MeshKind kind, bool coarse) => _meshes[Slot(kind, coarse)];
+    public Mesh Get(MeshKind kind, int detail) => _meshes[Slot(kind, detail)];
 
-    public MeshBuilder Geometry(MeshKind kind, bool coarse) => _geometry[Slot(kind, coarse)];
+    public MeshBuilder Geometry(MeshKind kind, int detail) => _geometry[Slot(kind, detail)];
 
-    /// <summary>Whether a shape of this world size uses the coarse meshes.</summary>
-    public static bool IsCoarse(PrimitiveShape shape, Vector3 worldScale) =>
-        shape is not (PrimitiveShape.Box or PrimitiveShape.Plane) && MathF.Max(worldScale.X, worldScale.Z) < SmallSize;
+    /// <summary>The detail level for a shape of this world size: 0 full, 1 coarse, 2 tiny (projectiles, sparks).</summary>
+    public static int Detail(PrimitiveShape shape, Vector3 worldScale)
+    {
+        if (shape is PrimitiveShape.Box or PrimitiveShape.Plane) return 0;
+        float width = MathF.Max(worldScale.X, worldScale.Z);
+        return width < TinySize ? 2 : width < SmallSize ? 1 : 0;
+    }
 
     /// <summary>
     /// The pieces of a shape of size <paramref name="scale"/>, each placed in the shape's local space (the
@@ -69,7 +76,8 @@ internal sealed class PrimitiveMeshes : IDisposable
             case PrimitiveShape.Sphere: parts[0] = new ShapePart(MeshKind.Sphere, scaled); return 1;
             case PrimitiveShape.Cylinder: parts[0] = new ShapePart(MeshKind.Cylinder, scaled); return 1;
             case PrimitiveShape.Cone: parts[0] = new ShapePart(MeshKind.Cone, scaled); return 1;
-            case PrimitiveShape.Plane: parts[0] = new ShapePart(MeshKind.Plane, scaled); return 1;
+            // A plane has no height; its y scale is ignored so the normals stay well defined.
+            case PrimitiveShape.Plane: parts[0] = new ShapePart(MeshKind.Plane, Matrix4x4.CreateScale(scale.X, 1f, scale.Z)); return 1;
             case PrimitiveShape.Capsule:
                 float width = MathF.Max(scale.X, scale.Z);
                 float cap = MathF.Min(width, scale.Y);
@@ -90,12 +98,13 @@ internal sealed class PrimitiveMeshes : IDisposable
         foreach (Mesh mesh in _meshes) Raylib.UnloadMesh(mesh);
     }
 
-    private static int Slot(MeshKind kind, bool coarse) => (int)kind * 2 + (coarse ? 1 : 0);
+    private static int Slot(MeshKind kind, int detail) => (int)kind * Details + detail;
 
-    private static void Build(MeshBuilder b, MeshKind kind, bool coarse)
+    private static void Build(MeshBuilder b, MeshKind kind, int detail)
     {
-        int rings = coarse ? 6 : 10;
-        int slices = coarse ? 8 : 14;
+        int rings = detail switch { 0 => 10, 1 => 6, _ => 4 };
+        int slices = detail switch { 0 => 14, 1 => 8, _ => 6 };
+        int round = detail switch { 0 => 16, 1 => 8, _ => 6 };
         switch (kind)
         {
             case MeshKind.Box: PrimitiveGeometry.Box(b); break;
@@ -103,9 +112,9 @@ internal sealed class PrimitiveMeshes : IDisposable
             case MeshKind.Sphere: PrimitiveGeometry.Sphere(b, rings, slices); break;
             case MeshKind.TopCap: PrimitiveGeometry.TopCap(b, rings, slices); break;
             case MeshKind.BottomCap: PrimitiveGeometry.BottomCap(b, rings, slices); break;
-            case MeshKind.Cylinder: PrimitiveGeometry.Cylinder(b, coarse ? 8 : 16); break;
+            case MeshKind.Cylinder: PrimitiveGeometry.Cylinder(b, round); break;
             case MeshKind.Tube: PrimitiveGeometry.Tube(b, slices, caps: false); break;
-            case MeshKind.Cone: PrimitiveGeometry.Cone(b, coarse ? 8 : 16); break;
+            case MeshKind.Cone: PrimitiveGeometry.Cone(b, round); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
         }
     }

@@ -39,7 +39,7 @@ internal sealed partial class SceneRenderer
             if (height < -0.25f || height > ShadowFadeHeight) continue;
             float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
             float strength = settings.ShadowStrength * fade * (mesh.IsStatic ? 0.7f : 1f) * mesh.Color.A;
-            float spread = mesh.IsStatic ? 0.62f : 0.7f;
+            float spread = mesh.IsStatic ? 0.68f : 0.7f;
             // The shape's own x and z axes laid on the ground, so a turned box casts a turned shadow.
             var ax = new Vector3(world.M11, 0f, world.M13) * spread;
             var az = new Vector3(world.M31, 0f, world.M33) * spread;

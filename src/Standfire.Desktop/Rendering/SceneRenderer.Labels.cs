@@ -20,12 +20,12 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             WorldLabel label = labels[i];
-            if (label.Text.Length == 0) continue;
+            if (string.IsNullOrEmpty(label.Text)) continue;
             // Points behind the camera would come back mirrored; they are simply not drawn.
             if (!CameraBrain.Project(pose, label.WorldPosition, screenSize, out Vector2 screen)) continue;
             float size = label.FontSize * scale;
             Vector2 extent = fonts.Measure(label.Text, size, label.Bold);
-            Vector2 corner = screen - extent * 0.5f;
+            Vector2 corner = Vector2.Round(screen - extent * 0.5f);
             Color color = FrameMapping.ToColor(label.Color);
             if (label.Outline) fonts.DrawOutlined(label.Text, corner, size, label.Bold, color, LabelOutline with { A = (byte)(LabelOutline.A * label.Color.A) });
             else fonts.Draw(label.Text, corner, size, label.Bold, color);

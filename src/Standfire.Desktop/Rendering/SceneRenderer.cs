@@ -11,6 +11,9 @@ namespace Standfire.Desktop.Rendering;
 /// <summary>Draws a world's render components in 3D: lit meshes, blob shadows, and the light effects on top.</summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
+    // A hit whitens the model without burning it to a flat white shape.
+    private const float HurtFlashStrength = 0.6f;
+
     private readonly PrimitiveMeshes _primitives = new();
     private readonly LitShader _shader = new();
     private readonly SpriteTextures _sprites = new();
@@ -125,13 +128,14 @@ internal sealed partial class SceneRenderer : IDisposable
         RenderColor e = mesh.EmissiveColor;
         float k = mesh.EmissiveStrength;
         _shader.SetColor(FrameMapping.ToColor(mesh.Color));
-        _shader.SetEmissive(new Vector3(e.R * k + flash, e.G * k + flash, e.B * k + flash));
-        bool coarse = PrimitiveMeshes.IsCoarse(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
+        float white = flash * HurtFlashStrength;
+        _shader.SetEmissive(new Vector3(e.R * k + white, e.G * k + white, e.B * k + white));
+        int detail = PrimitiveMeshes.Detail(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
         Span<ShapePart> parts = stackalloc ShapePart[3];
         int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
         for (int i = 0; i < count; i++)
         {
-            Mesh shared = _primitives.Get(parts[i].Kind, coarse);
+            Mesh shared = _primitives.Get(parts[i].Kind, detail);
             Raylib.DrawMesh(shared, _shader.Material, FrameMapping.ToRaylibMatrix(parts[i].Placement * frame));
             DrawnVertices += shared.VertexCount;
         }

@@ -53,12 +53,15 @@ internal sealed class StaticBatch : IDisposable
         {
             MeshRenderer mesh = meshes[i];
             if (!IsMerged(mesh)) continue;
+            // A flattened shape has no area to draw and no inverse for its normals.
+            float height = mesh.Shape == PrimitiveShape.Plane ? 1f : mesh.Scale.Y;
+            if (MathF.Abs(mesh.Scale.X * height * mesh.Scale.Z) < 1e-9f) continue;
             Matrix4x4 frame = mesh.PlacementMatrix * mesh.Node.LocalToWorld;
-            bool coarse = PrimitiveMeshes.IsCoarse(mesh.Shape, mesh.Scale * ScaleOf(frame));
+            int detail = PrimitiveMeshes.Detail(mesh.Shape, mesh.Scale * ScaleOf(frame));
             int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
             for (int p = 0; p < count; p++)
             {
-                MeshBuilder unit = primitives.Geometry(parts[p].Kind, coarse);
+                MeshBuilder unit = primitives.Geometry(parts[p].Kind, detail);
                 if (_builder.VertexCount + unit.VertexCount > ChunkVertices) Flush();
                 Append(unit, parts[p].Placement * frame, FrameMapping.ToColor(mesh.Color));
             }

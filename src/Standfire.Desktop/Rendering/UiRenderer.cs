@@ -24,6 +24,7 @@ internal sealed class UiRenderer
     public void Draw(UiDrawList list)
     {
         _clipping = false;
+        _icons.Prepare(list);
         Rlgl.DisableBackfaceCulling();
         ReadOnlySpan<UiDrawCommand> commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)

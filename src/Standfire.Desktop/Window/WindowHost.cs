@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Standfire.Desktop.Input;
@@ -83,6 +84,7 @@ public static class WindowHost
         private int _windowedWidth = settings.Width;
         private int _windowedHeight = settings.Height;
         private int _targetFrameRate = -1;
+        private volatile bool _interrupted;
 
         public int Run(IWindowApp app)
         {
@@ -91,10 +93,18 @@ public static class WindowHost
             if (settings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(settings.Width, settings.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                logger.LogCritical("The window could not be opened: no OpenGL 3.3 context. On Debian or Ubuntu: apt-get install libgl1 libgl1-mesa-dri");
+                return ExitNoDisplay;
+            }
             // Escape belongs to the game (back and pause); only closing the window ends the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             int exit = ExitOk;
+            // Ctrl+C or a polite kill closes the window like its close button, so the save is still written.
+            using PosixSignalRegistration? onInterrupt = OnSignal(PosixSignal.SIGINT);
+            using PosixSignalRegistration? onTerminate = OnSignal(PosixSignal.SIGTERM);
             try
             {
                 using var renderer = new DesktopRenderer(logger);
@@ -113,6 +123,24 @@ public static class WindowHost
             return exit;
         }
 
+        private PosixSignalRegistration? OnSignal(PosixSignal signal)
+        {
+            try
+            {
+                return PosixSignalRegistration.Create(signal, Interrupt);
+            }
+            catch (PlatformNotSupportedException)
+            {
+                return null;
+            }
+        }
+
+        private void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            _interrupted = true;
+        }
+
         private int Loop(IWindowApp app, DesktopRenderer renderer)
         {
             int frames = 0;
@@ -120,7 +148,7 @@ public static class WindowHost
             int lastFrame = options.Frames > 0 ? options.Frames : screenshotFrame;
             float delta = 1f / 60f;
             int exit = ExitOk;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_interrupted)
             {
                 bool userShot = HandleHostKeys();
                 var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

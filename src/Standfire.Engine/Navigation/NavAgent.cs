@@ -14,7 +14,7 @@ public sealed class NavAgent : Component
     private const float CornerReach = 0.15f;
     private const float SeparationMargin = 0.05f;
 
-    private readonly List<Vector3> _corners = new();
+    private readonly List<Vector3> _corners = new(16);
     private int _cornerIndex;
     private Vector3 _destination;
     private bool _hasDestination;
@@ -120,21 +120,43 @@ public sealed class NavAgent : Component
         _needsPath = false;
         _cornerIndex = 0;
         if (!system.CalculatePath(Node.Position, _destination, _corners)) _corners.Clear();
-        _reachesDestination = _corners.Count > 0 && Flat(_corners[^1] - _destination).LengthSquared() < 1e-6f;
-        RemainingDistance = PathLength(Node.Position);
+        PathChanged();
     }
 
+    /// <summary>Takes a path searched for <paramref name="requested"/>; if the destination moved on meanwhile, it asks again.</summary>
+    internal void ApplyPath(List<Vector3> corners, bool found, Vector3 requested)
+    {
+        _corners.Clear();
+        if (found) _corners.AddRange(corners);
+        _cornerIndex = 0;
+        _needsPath = !SameCell(requested, _destination);
+        PathChanged();
+    }
+
+    private void PathChanged()
+    {
+        _reachesDestination = _corners.Count > 0 && Flat(_corners[^1] - _destination).LengthSquared() < 1e-6f;
+        if (!_needsPath) RemainingDistance = PathLength(Node.Position);
+    }
+
+    /// <summary>
+    /// One step of walking. While a new path is pending the agent keeps to the old one, so waiting for a search never
+    /// makes it stutter.
+    /// </summary>
     internal void Advance(float dt, NavigationGrid? grid, IReadOnlyList<NavAgent> others)
     {
         if (!IsActiveAndEnabled || dt <= 0f) return;
         Node node = Node;
         Vector3 position = node.Position;
         Vector3 desired = Vector3.Zero;
-        if (_corners.Count > 0 && !_needsPath)
+        bool following = _corners.Count > 0;
+        float left = 0f;
+        if (following)
         {
             while (_cornerIndex < _corners.Count - 1 && Flat(_corners[_cornerIndex] - position).Length() < CornerReach) _cornerIndex++;
-            RemainingDistance = PathLength(position);
-            float left = RemainingDistance - StoppingDistance;
+            float pathLeft = PathLength(position);
+            if (!_needsPath) RemainingDistance = pathLeft;
+            left = pathLeft - StoppingDistance;
             if (!IsStopped && left > 1e-3f)
             {
                 Vector3 direction = MathUtil.NormalizedOrZero(Flat(_corners[_cornerIndex] - position));
@@ -149,24 +171,19 @@ public sealed class NavAgent : Component
             }
         }
         Vector3 velocity = MathUtil.MoveTowards(Flat(Velocity), desired, MathF.Max(Acceleration, 0f) * dt);
-        bool arrived = !IsStopped && _corners.Count > 0 && !_needsPath && RemainingDistance - StoppingDistance <= 1e-3f;
-        if (arrived) velocity = Vector3.Zero;
+        if (following && !IsStopped && left <= 1e-3f) velocity = Vector3.Zero;
         Vector3 travel = velocity * dt;
-        if (_corners.Count > 0 && !_needsPath && _cornerIndex == _corners.Count - 1 && !IsStopped)
+        if (following && !IsStopped && _cornerIndex == _corners.Count - 1 && left > 0f && travel.Length() > left)
         {
             // The last leg never overshoots: the agent halts where the stopping distance begins.
-            float left = RemainingDistance - StoppingDistance;
-            if (left > 0f && travel.Length() > left)
-            {
-                travel = MathUtil.NormalizedOrZero(travel) * left;
-                velocity = Vector3.Zero;
-            }
+            travel = MathUtil.NormalizedOrZero(travel) * left;
+            velocity = Vector3.Zero;
         }
         Vector3 next = position + travel + Separation(position, others);
         next = KeepWalkable(grid, position, next);
         Velocity = velocity;
         if (next != position) node.Position = next;
-        if (_corners.Count > 0 && !_needsPath) RemainingDistance = PathLength(next);
+        if (following && !_needsPath) RemainingDistance = PathLength(next);
         if (UpdateRotation)
         {
             Vector3 facing = Flat(velocity);

@@ -40,6 +40,9 @@ public sealed class NavigationGrid
 
     public bool IsWalkable(int index) => _walkable[index];
 
+    /// <summary>The walkable flags by cell index (z * width + x), for the path search's inner loop.</summary>
+    internal bool[] Walkable => _walkable;
+
     public bool IsWalkable(Vector3 position) => TryGetCell(position, out int x, out int z) && _walkable[z * Width + x];
 
     /// <summary>Region of a walkable cell (cells reach each other when their regions match); -1 for blocked cells.</summary>

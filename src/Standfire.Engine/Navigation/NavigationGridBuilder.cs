@@ -61,9 +61,10 @@ internal static class NavigationGridBuilder
         return grid;
     }
 
-    /// <summary>Level geometry: solid, not moved by a body, not a walking character or agent.</summary>
+    /// <summary>Level geometry: solid, not moved by a body, not part of a walking character or agent.</summary>
     private static bool IsStatic(Collider c) =>
-        !c.IsTrigger && c.AttachedRigidbody is null && c is not CharacterController && c.SceneObject.GetComponentInParent<NavAgent>() is null;
+        !c.IsTrigger && c.AttachedRigidbody is null && c is not CharacterController &&
+        c.SceneObject.GetComponentInParent<CharacterController>() is null && c.SceneObject.GetComponentInParent<NavAgent>() is null;
 
     private static (Vector3, Vector3) FloorBounds(List<Collider> floors)
     {

@@ -42,10 +42,10 @@ public struct Aabb
     {
         Vector3 t1 = (Min - origin) * inverseDirection;
         Vector3 t2 = (Max - origin) * inverseDirection;
-        Vector3 near3 = Vector3.MinNative(t1, t2);
-        Vector3 far3 = Vector3.MaxNative(t1, t2);
-        float near = Larger(Larger(near3.X, near3.Y), Larger(near3.Z, 0f));
-        float far = Smaller(Smaller(far3.X, far3.Y), Smaller(far3.Z, maxDistance));
+        Vector3 near3 = Vector3.Min(t1, t2);
+        Vector3 far3 = Vector3.Max(t1, t2);
+        float near = MathF.Max(MathF.Max(near3.X, near3.Y), MathF.Max(near3.Z, 0f));
+        float far = MathF.Min(MathF.Min(far3.X, far3.Y), MathF.Min(far3.Z, maxDistance));
         entry = near;
         return near <= far;
     }
@@ -54,10 +54,6 @@ public struct Aabb
     public static Vector3 SafeInverse(Vector3 d) => new(SafeInverse(d.X), SafeInverse(d.Y), SafeInverse(d.Z));
 
     private static float SafeInverse(float v) => MathF.Abs(v) < 1e-20f ? MathF.CopySign(1e30f, v) : 1f / v;
-
-    private static float Larger(float a, float b) => a > b ? a : b;
-
-    private static float Smaller(float a, float b) => a < b ? a : b;
 
     public override readonly string ToString() => $"[{Min} .. {Max}]";
 }

@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Standfire.Engine.Physics;
 
 /// <summary>
-/// A uniform grid over x and z, hashed into a fixed table of buckets. Proxies are collider slots. Proxies that
+/// A uniform grid over x and z, wrapped onto a fixed table of buckets. Proxies are collider slots. Proxies that
 /// cover very many cells (floors) sit in a short list that every query looks at.
 /// </summary>
 internal sealed class BroadPhase
 {
-    private const int BucketCount = 8192;
-    private const int BucketMask = BucketCount - 1;
+    // Cells wrap every 128 in x and z: neighbouring cells are neighbouring buckets, so a ray's walk stays in cache;
+    // a level under 128 cells on a side never shares a bucket between two cells.
+    private const int WrapBits = 7;
+    private const int WrapMask = (1 << WrapBits) - 1;
+    private const int BucketCount = 1 << (2 * WrapBits);
     private const int MaxCellsPerProxy = 256;
 
     private const int Stride = 8;
@@ -225,7 +228,7 @@ internal sealed class BroadPhase
         Array.Resize(ref _stamps, size);
     }
 
-    private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+    private static int Hash(int x, int z) => (x & WrapMask) | ((z & WrapMask) << WrapBits);
 
     private struct Proxy
     {

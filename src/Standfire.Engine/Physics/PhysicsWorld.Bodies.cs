@@ -65,15 +65,23 @@ public sealed partial class PhysicsWorld
             position += motion * allowed;
         }
         float angle = w.Length() * dt;
-        if (angle > 1e-7f) rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / w.Length(), angle) * rotation);
-        node.SetPositionAndRotation(position, rotation);
+        bool turned = angle > 1e-7f;
+        if (turned) rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / w.Length(), angle) * rotation);
+        Write(node, position, rotation, turned);
         RefreshBodyShapes(body);
 
+        Vector3 moved = position;
         bool grounded = ResolveContacts(body, ref position, ref v);
+        bool settled = false;
         if (grounded)
         {
             w *= 0.8f;
-            if (!body.FreezeRotation && w.LengthSquared() < 1f) rotation = SettleFlat(rotation, 270f * dt);
+            if (!body.FreezeRotation && w.LengthSquared() < 1f)
+            {
+                Quaternion flat = SettleFlat(rotation, 270f * dt);
+                settled = flat != rotation;
+                rotation = flat;
+            }
         }
         if (grounded && v.LengthSquared() < SleepSpeed * SleepSpeed && w.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed)
         {
@@ -83,11 +91,20 @@ public sealed partial class PhysicsWorld
         {
             body.SleepTimer = 0f;
         }
-        node.SetPositionAndRotation(position, rotation);
-        RefreshBodyShapes(body);
+        if (position != moved || settled)
+        {
+            Write(node, position, rotation, settled);
+            RefreshBodyShapes(body);
+        }
         body.SetMotion(v, w);
         if (body.SleepTimer >= SleepDelay) body.Sleep();
         body.WrittenNodeVersion = node.Version;
+    }
+
+    private static void Write(Node node, Vector3 position, Quaternion rotation, bool turned)
+    {
+        if (turned) node.SetPositionAndRotation(position, rotation);
+        else node.Position = position;
     }
 
     /// <summary>Pushes the body's solid colliders out of solid ones, bounces and rubs; true when standing on something.</summary>
@@ -162,10 +179,12 @@ public sealed partial class PhysicsWorld
             Aabb swept = c.Shape.Bounds.Union(c.Shape.Bounds.Translated(motion));
             _candidates.Clear();
             _broad.Query(swept, _candidates);
+            int meets = LayerMatrix.MaskFor(c.Layer);
             for (int k = 0; k < _candidates.Count; k++)
             {
+                if (!MayMeet(meets, swept, _candidates[k])) continue;
                 Collider other = SlotCollider(_candidates[k]);
-                if (!CanMeet(c, other) || !swept.Overlaps(other.Shape.Bounds)) continue;
+                if (!CanMeet(c, other)) continue;
                 if (!ShapeMath.Raycast(other.Shape, c.Shape.Center, direction, length, radius, out float t, out _)) continue;
                 if (other.IsTrigger)
                 {

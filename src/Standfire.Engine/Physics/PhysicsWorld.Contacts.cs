@@ -6,12 +6,12 @@ namespace Standfire.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
-    private readonly Dictionary<long, CollisionPair> _collisionPairs = new();
-    private readonly List<ContactEvent> _collisionEvents = new();
-    private readonly List<ContactEvent> _enterEvents = new();
-    private readonly List<ContactEvent> _stayEvents = new();
-    private readonly List<ContactEvent> _exitEvents = new();
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = new(256);
+    private readonly Dictionary<long, CollisionPair> _collisionPairs = new(256);
+    private readonly List<ContactEvent> _collisionEvents = new(128);
+    private readonly List<ContactEvent> _enterEvents = new(128);
+    private readonly List<ContactEvent> _stayEvents = new(128);
+    private readonly List<ContactEvent> _exitEvents = new(128);
     private readonly List<long> _expired = new();
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
@@ -47,11 +47,14 @@ public sealed partial class PhysicsWorld
             Collider trigger = _colliders[i];
             if (!trigger.IsTrigger) continue;
             _candidates.Clear();
-            _broad.Query(trigger.Shape.Bounds, _candidates);
+            Aabb bounds = trigger.Shape.Bounds;
+            _broad.Query(bounds, _candidates);
+            int meets = LayerMatrix.MaskFor(trigger.Layer);
             for (int k = 0; k < _candidates.Count; k++)
             {
+                if (!MayMeet(meets, bounds, _candidates[k])) continue;
                 Collider other = SlotCollider(_candidates[k]);
-                if (!CanMeet(trigger, other) || !trigger.Shape.Bounds.Overlaps(other.Shape.Bounds)) continue;
+                if (!CanMeet(trigger, other)) continue;
                 if (ShapeMath.Overlap(trigger.Shape, other.Shape)) MarkTriggerPair(trigger, other);
             }
         }

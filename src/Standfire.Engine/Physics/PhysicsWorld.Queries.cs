@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Standfire.Engine.Physics;
 
@@ -8,6 +8,7 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly List<int> _candidates = new();
     private readonly List<RaycastHit> _hitScratch = new();
+    private readonly List<Collider> _overlapScratch = new();
 
     /// <summary>First hit along a ray (nearest), or false. Rays that start inside a collider do not hit it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -66,9 +67,9 @@ public sealed partial class PhysicsWorld
         _broad.Query(sphere.Bounds, _candidates);
         for (int i = 0; i < _candidates.Count; i++)
         {
+            ref SlotInfo info = ref _info[_candidates[i]];
+            if ((layerMask & info.LayerBit) == 0 || (info.Trigger && !withTriggers) || !info.Bounds.Overlaps(sphere.Bounds)) continue;
             Collider c = SlotCollider(_candidates[i]);
-            if ((layerMask & (1 << c.Layer)) == 0 || (c.IsTrigger && !withTriggers)) continue;
-            if (!c.Shape.Bounds.Overlaps(sphere.Bounds)) continue;
             if (ShapeMath.Overlap(sphere, c.Shape)) results.Add(c);
         }
         _candidates.Clear();
@@ -86,6 +87,7 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
+    /// <summary>Whether anything overlaps a sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
@@ -93,8 +95,6 @@ public sealed partial class PhysicsWorld
         _overlapScratch.Clear();
         return any;
     }
-
-    private readonly List<Collider> _overlapScratch = new();
 
     private bool CountsTriggers(QueryTriggerInteraction triggers) =>
         triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
@@ -199,10 +199,9 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Passes(ref RayQuery ray, int slot, int[] stamps, int stamp)
     {
-        if (stamps[slot] == stamp) return false;
-        stamps[slot] = stamp;
         ref SlotInfo info = ref _info[slot];
-        if ((ray.LayerMask & info.LayerBit) == 0 || (info.Trigger && !ray.WithTriggers)) return false;
+        if ((ray.LayerMask & info.LayerBit) == 0 || (info.Trigger && !ray.WithTriggers) || stamps[slot] == stamp) return false;
+        stamps[slot] = stamp;
         return info.Bounds.IntersectRay(ray.Origin, ray.Inverse, ray.All is null ? ray.BestDistance : ray.MaxDistance, out _);
     }
 
@@ -237,7 +236,7 @@ public sealed partial class PhysicsWorld
 
     private static float ExitDistance(in Aabb box, Vector3 origin, Vector3 inverse)
     {
-        Vector3 far = Vector3.MaxNative((box.Min - origin) * inverse, (box.Max - origin) * inverse);
+        Vector3 far = Vector3.Max((box.Min - origin) * inverse, (box.Max - origin) * inverse);
         return MathF.Min(far.X, MathF.Min(far.Y, far.Z));
     }
 

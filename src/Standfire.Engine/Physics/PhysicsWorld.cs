@@ -8,6 +8,21 @@ namespace Standfire.Engine.Physics;
 /// The physics of one world: registered colliders and bodies, queries, the fixed step of bodies and the contacts
 /// it reports. Colliders and bodies register themselves while enabled; a world gets one on first use.
 /// </summary>
+/// <remarks>
+/// Rules the game can rely on:
+/// <list type="bullet">
+/// <item>Queries see every collider where its node is now; a ray that starts inside a collider does not hit it.</item>
+/// <item>Each step reports, per pair of colliders, an enter on the first step they overlap, a stay on every step
+/// they overlap (the first included) and an exit on the first step they no longer do; a collider switched off or
+/// destroyed leaves its pairs with an exit on the next step. Trigger pairs need one trigger; solid pairs report a
+/// collision enter when one side is a body (dynamic or kinematic).</item>
+/// <item>Callbacks reach every enabled listener on the active objects of both colliders, and on the object of the
+/// body a collider moves with; they run after all bodies moved, collision enters first, then trigger enters,
+/// stays and exits. A failing callback is logged and the others still run.</item>
+/// <item>Bodies are swept each step, so a fast one stops at the first solid collider on its way (triggers crossed
+/// on the way still count) instead of passing it.</item>
+/// </list>
+/// </remarks>
 public sealed partial class PhysicsWorld : IFixedStepSystem
 {
     private readonly List<Collider> _colliders = new();
@@ -22,7 +37,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private bool _shapesDirty = true;
     private int _nextColliderId;
 
-    public PhysicsWorld(World world, float cellSize = 2f)
+    public PhysicsWorld(World world, float cellSize = 4f)
     {
         World = world;
         _broad = new BroadPhase(cellSize);
@@ -198,6 +213,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private Collider SlotCollider(int slot) => _slots[slot]!;
 
     /// <summary>Whether <paramref name="other"/> can touch <paramref name="self"/> at all.</summary>
+    /// <summary>The cheap part of <see cref="CanMeet(Collider, Collider)"/> from the slot table: layers and bounds.</summary>
+    private bool MayMeet(int meetsMask, in Aabb bounds, int otherSlot)
+    {
+        ref SlotInfo info = ref _info[otherSlot];
+        return (meetsMask & info.LayerBit) != 0 && bounds.Overlaps(info.Bounds);
+    }
+
     private bool CanMeet(Collider self, Collider other) =>
         other != self && (self.Body is null || other.Body != self.Body) && LayerMatrix.Meets(self.Layer, other.Layer);
 }

@@ -31,8 +31,8 @@ public static class ShapeMath
         Vector3 inv = Aabb.SafeInverse(d);
         Vector3 t1 = (-h - o) * inv;
         Vector3 t2 = (h - o) * inv;
-        Vector3 near3 = Vector3.MinNative(t1, t2);
-        Vector3 far3 = Vector3.MaxNative(t1, t2);
+        Vector3 near3 = Vector3.Min(t1, t2);
+        Vector3 far3 = Vector3.Max(t1, t2);
         float near = MathF.Max(near3.X, MathF.Max(near3.Y, near3.Z));
         float far = MathF.Min(far3.X, MathF.Min(far3.Y, far3.Z));
         if (near > far || near < 0f || near > maxDistance) return false;

@@ -8,7 +8,7 @@ public sealed class RenderSettings
 {
     private Vector3 _lightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
-    public RenderColor AmbientColor { get; set; } = new(0.34f, 0.37f, 0.45f);
+    public RenderColor AmbientColor { get; set; } = new(0.38f, 0.41f, 0.49f);
 
     /// <summary>Direction the sunlight travels (from the sun toward the ground).</summary>
     public Vector3 LightDirection
@@ -21,7 +21,7 @@ public sealed class RenderSettings
         }
     }
 
-    public RenderColor LightColor { get; set; } = new(0.74f, 0.71f, 0.65f);
+    public RenderColor LightColor { get; set; } = new(0.84f, 0.8f, 0.72f);
 
     public RenderColor BackgroundColor { get; set; } = RenderColor.FromHex("#2b3442");
 

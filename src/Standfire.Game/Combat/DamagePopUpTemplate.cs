@@ -17,7 +17,8 @@ public static class DamagePopUpTemplate
 
     private static void Compose(SceneObject root)
     {
-        Canvas canvas = UiBuild.AddCanvas(root, sortingOrder: 20);
+        // Under the screen interface, so numbers never cover buttons.
+        Canvas canvas = UiBuild.AddCanvas(root, sortingOrder: -5);
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(220f, 90f);
         Text damage = UiBuild.Element(root, DamageTextName).AddText("", 40f, DamageColor);

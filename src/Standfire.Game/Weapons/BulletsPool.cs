@@ -20,6 +20,9 @@ public sealed class BulletsPool : Component, IBulletsPool
     private IUIBuilder? _uiBuilder;
     private readonly List<Bullet> _bullets = new();
 
+    // The same projectiles by kind, each list in creation order, so a request walks only its own kind.
+    private readonly Dictionary<BulletType, List<Bullet>> _byKind = new();
+
     /// <summary>Every projectile made, in creation order.</summary>
     public IReadOnlyList<Bullet> Bullets => _bullets;
 
@@ -52,12 +55,16 @@ public sealed class BulletsPool : Component, IBulletsPool
 
     public Bullet? GetBullet(BulletType bulletType)
     {
-        if (!HasKind(bulletType)) CreateBatch(bulletType);
-        for (int i = 0; i < _bullets.Count; i++)
+        if (!_byKind.TryGetValue(bulletType, out List<Bullet>? ofKind))
         {
-            Bullet candidate = _bullets[i];
-            if (candidate.SceneObject.ActiveSelf || candidate.BulletType != bulletType) continue;
-            return Hand(candidate);
+            ofKind = new List<Bullet>();
+            _byKind.Add(bulletType, ofKind);
+        }
+        if (ofKind.Count == 0) CreateBatch(bulletType);
+        for (int i = 0; i < ofKind.Count; i++)
+        {
+            Bullet candidate = ofKind[i];
+            if (!candidate.SceneObject.ActiveSelf) return Hand(candidate);
         }
         BulletTemplate? template = gameDataHolder?.GetBulletTemplate(bulletType);
         return template is null ? null : Hand(CreateCopy(template));
@@ -68,15 +75,6 @@ public sealed class BulletsPool : Component, IBulletsPool
         bullet.SceneObject.SetActive(true);
         if (bullet.Body is { } body) body.Velocity = System.Numerics.Vector3.Zero;
         return bullet;
-    }
-
-    private bool HasKind(BulletType bulletType)
-    {
-        for (int i = 0; i < _bullets.Count; i++)
-        {
-            if (_bullets[i].BulletType == bulletType) return true;
-        }
-        return false;
     }
 
     private void CreateBatch(BulletType bulletType)
@@ -98,6 +96,7 @@ public sealed class BulletsPool : Component, IBulletsPool
         bullet.Initialize(_uiBuilder);
         copy.SetActive(false);
         _bullets.Add(bullet);
+        _byKind[template.bulletType].Add(bullet);
         return bullet;
     }
 }

@@ -65,11 +65,12 @@ public sealed partial class Weapon
     {
         int baseDamage = BaseDamage;
         int roll = World.Random.Range(0, 100);
-        int critChance = _weaponConfig.critChance + OwnerBonus(EnhancementType.CritChance);
+        ReadOwner();
+        int critChance = _weaponConfig.critChance + _critChanceBonus;
         float damage;
         if (roll <= critChance)
         {
-            float multiplier = _weaponConfig.critDamageIndex + OwnerBonus(EnhancementType.CritDamage) / 100f;
+            float multiplier = _weaponConfig.critDamageIndex + _critDamageBonus / 100f;
             damage = baseDamage * multiplier;
             isCrit = true;
         }
@@ -97,6 +98,24 @@ public sealed partial class Weapon
         }
     }
 
-    private int OwnerBonus(EnhancementType type) =>
-        _player is null ? 0 : CharacterUpdate.GetValueByType(_player.CharacterData, _player.Config, type);
+    private void ReadOwner()
+    {
+        if (_ownerRead) return;
+        _ownerRead = true;
+        _shootRadius = _weaponConfig.shootRadius;
+        if (_player is null)
+        {
+            _critChanceBonus = 0;
+            _critDamageBonus = 0;
+            return;
+        }
+        CharacterData character = _player.CharacterData;
+        PlayerConfig config = _player.Config;
+        _critChanceBonus = CharacterUpdate.GetValueByType(character, config, EnhancementType.CritChance);
+        _critDamageBonus = CharacterUpdate.GetValueByType(character, config, EnhancementType.CritDamage);
+        if (_weaponConfig.weaponClass == WeaponClass.Shotgun)
+        {
+            _shootRadius = CharacterUpdate.GetCalculatedValueByType(_shootRadius, character, config, EnhancementType.ShotgunRange);
+        }
+    }
 }

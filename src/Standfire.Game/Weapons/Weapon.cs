@@ -34,6 +34,13 @@ public sealed partial class Weapon : Component
     private bool _isShooting;
     private BurstCycle _burst;
     private int _baseDamage = -1;
+
+    // What the owner's chosen enchantments give this weapon. They are chosen between levels, and reading the
+    // stored character copies the whole record, so they are read once per owner instead of on every shot and frame.
+    private bool _ownerRead;
+    private int _critChanceBonus;
+    private int _critDamageBonus;
+    private float _shootRadius;
     private ReloadCycle _reload;
     private RecoilKick _recoil;
 
@@ -91,9 +98,8 @@ public sealed partial class Weapon : Component
     {
         get
         {
-            float radius = _weaponConfig.shootRadius;
-            if (_weaponConfig.weaponClass != WeaponClass.Shotgun || _player is null) return radius;
-            return CharacterUpdate.GetCalculatedValueByType(radius, _player.CharacterData, _player.Config, EnhancementType.ShotgunRange);
+            ReadOwner();
+            return _shootRadius;
         }
     }
 
@@ -118,6 +124,7 @@ public sealed partial class Weapon : Component
         _upgradeIndex = upgradeIndex;
         _player = player;
         _baseDamage = -1;
+        _ownerRead = false;
     }
 
     public void SetExtraDamage(float extraDamageIndex) => _damagePercentIndex = extraDamageIndex;

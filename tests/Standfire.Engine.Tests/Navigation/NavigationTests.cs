@@ -210,4 +210,57 @@ public class NavigationTests
         }
         Assert.True(paths > 30);
     }
+
+    [Fact]
+    public void A_long_search_is_spread_over_steps_and_the_agent_keeps_to_its_old_path_meanwhile()
+    {
+        (PhysicsScene scene, NavSystem nav) = Level((new Vector3(0, 1, 0), new Vector3(8, 2, 1)));
+        NavAgent agent = Agent(scene, new Vector3(-6, 0, -5));
+        agent.SetDestination(new Vector3(6, 0, -5));
+        scene.RunSteps(30);
+        float speed = agent.Velocity.Length();
+        Assert.True(speed > 3f);
+
+        nav.MaxCellsSearchedPerStep = 40;
+        // Behind the wall: only a search finds the way there, and it needs more than 40 cells.
+        agent.SetDestination(new Vector3(0, 0, 5));
+        int steps = 0;
+        while (agent.PathPending && steps < 200)
+        {
+            scene.RunSteps(1);
+            steps++;
+            Assert.InRange(nav.CellsSearchedLastStep, 0, 40);
+            if (agent.PathPending) Assert.True(agent.Velocity.Length() >= speed - 0.01f, "still walking the old path");
+        }
+
+        Assert.InRange(steps, 2, 199);
+        Assert.Equal(new Vector3(0, 0, 5), agent.PathEnd);
+        var corners = new List<Vector3>();
+        agent.GetPathCorners(corners);
+        Assert.True(corners.Count >= 2, "the new path goes round the wall");
+    }
+
+    [Fact]
+    public void The_grid_is_built_on_first_need_and_ignores_walking_characters_bodies_and_agents()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        SceneObject hero = scene.World.CreateObject("Hero");
+        hero.AddComponent<CharacterController>();
+        hero.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
+        SceneObject crate = scene.World.CreateObject("Crate");
+        crate.Node.Position = new Vector3(3, 0.5f, 3);
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        crate.AddComponent<BoxCollider>();
+        NavAgent agent = Agent(scene, new Vector3(-5, 0, -5));
+        agent.SetDestination(Vector3.Zero);
+
+        scene.RunSteps(1);
+
+        NavigationGrid grid = scene.World.GetSystem<NavSystem>().Grid!;
+        Assert.True(grid.IsWalkable(Vector3.Zero), "the hero does not block");
+        Assert.True(grid.IsWalkable(new Vector3(3, 0, 3)), "bodies do not block");
+        Assert.True(grid.IsWalkable(new Vector3(-5, 0, -5)), "agents do not block");
+        Assert.Equal(Vector3.Zero, agent.PathEnd);
+    }
 }

@@ -116,4 +116,36 @@ public class BodyTests
         scene.RunSteps(20);
         Assert.True(body.Node.Position.Y < 4.5f);
     }
+
+    [Fact]
+    public void Bodies_thrown_out_of_one_point_push_apart_and_all_come_to_rest()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 8; i++)
+        {
+            Rigidbody body = Crate(scene, new Vector3(0, 1, 0));
+            body.AddForce(new Vector3(scene.World.Random.Range(-4, 3), 3, scene.World.Random.Range(-4, 3)), ForceMode.Impulse);
+            bodies.Add(body);
+        }
+
+        scene.RunSteps(400);
+
+        foreach (Rigidbody body in bodies)
+        {
+            Vector3 p = body.Node.Position;
+            Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z));
+            Assert.True(body.Speed <= 0.1f, $"still moving at {body.Speed}");
+            Assert.InRange(p.Y, 0.2f, 1.2f);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            for (int j = i + 1; j < bodies.Count; j++)
+            {
+                Assert.False(ShapeMath.Contact(bodies[i].Colliders[0].WorldShape, bodies[j].Colliders[0].WorldShape, 0f, out _, out float depth) && depth > 0.05f,
+                    $"crates {i} and {j} sink into each other");
+            }
+        }
+    }
 }

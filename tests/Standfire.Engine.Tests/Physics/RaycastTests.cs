@@ -94,6 +94,19 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_collider_moved_to_Ignore_Raycast_after_it_is_placed_stops_blocking_sight()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider wall = scene.Box("Wall", new Vector3(0, 0, 3), new Vector3(4, 4, 0.2f));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+
+        wall.SceneObject.Layer = Layers.IgnoreRaycast;
+
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, Layers.MaskOf(Layers.IgnoreRaycast)));
+    }
+
+    [Fact]
     public void All_hits_come_nearest_first_and_a_short_buffer_keeps_the_nearest()
     {
         var scene = new PhysicsScene();
@@ -130,7 +143,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void The_grid_finds_the_same_first_hit_as_testing_every_collider()
+    public void The_grid_finds_the_same_hits_and_overlaps_as_testing_every_collider()
     {
         var scene = new PhysicsScene();
         var random = new Random(7);
@@ -146,6 +159,10 @@ public class RaycastTests
             });
         }
         colliders.Add(scene.Box("floor", new Vector3(0, -3, 0), new Vector3(200, 0.5f, 200)));
+        // Far enough away to share grid buckets with the colliders near the origin.
+        colliders.Add(scene.Sphere("far", new Vector3(512, 0, 512), 1f));
+        var all = new List<RaycastHit>();
+        var touching = new List<Collider>();
 
         for (int r = 0; r < 400; r++)
         {
@@ -166,6 +183,12 @@ public class RaycastTests
             }
 
             bool found = scene.Physics.Raycast(origin, direction, out RaycastHit hit, reach, Layers.AllLayers);
+            int crossed = colliders.Count(c => c.Raycast(origin, direction, out _, reach));
+            Assert.Equal(crossed, scene.Physics.RaycastAll(origin, direction, all, reach, Layers.AllLayers));
+            var center = origin + direction * Range(random, 0, 20);
+            float radius = Range(random, 0.1f, 5f);
+            var sphere = WorldShape.Sphere(center, radius);
+            Assert.Equal(colliders.Count(c => ShapeMath.Overlap(sphere, c.WorldShape)), scene.Physics.OverlapSphere(center, radius, touching));
 
             Assert.True(expected == found, $"ray {r} from {origin} along {direction} reach {reach}: expected {expected} at {nearest} on {nearestName}");
             if (found) Assert.Equal(nearest, hit.Distance, 4);
@@ -191,6 +214,31 @@ public class RaycastTests
         var buffer = new Collider[1];
         Assert.Equal(1, scene.Physics.OverlapSphereNonAlloc(Vector3.Zero, 2f, buffer));
         Assert.False(scene.Physics.CheckSphere(new Vector3(0, 0, 6), 1f));
+    }
+
+    [Fact]
+    public void Recorded_rays_are_kept_for_the_debug_view_only_while_asked_and_only_recent_ones()
+    {
+        var scene = new PhysicsScene();
+        scene.Sphere("Ball", new Vector3(0, 0, 5), 1f);
+        var rays = new List<DebugRay>();
+        scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ);
+        scene.Physics.GetRecentRays(rays);
+        Assert.Empty(rays);
+
+        scene.Physics.RecordDebug = true;
+        scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ);
+        scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 3f);
+        scene.Physics.GetRecentRays(rays);
+
+        Assert.Equal(2, rays.Count);
+        Assert.True(rays[0].Hit);
+        Assert.Equal(4f, rays[0].End.Z, 3);
+        Assert.False(rays[1].Hit);
+        Assert.Equal(new Vector3(3, 0, 0), rays[1].End);
+        scene.RunSteps(3);
+        scene.Physics.GetRecentRays(rays);
+        Assert.Empty(rays);
     }
 
     private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

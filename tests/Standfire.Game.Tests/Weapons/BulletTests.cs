@@ -42,6 +42,23 @@ public class BulletTests
         Assert.Equal(7, room.Pool.Bullets.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(EveryKind))]
+    public void Every_projectile_kind_of_the_content_comes_from_the_pool_as_a_trigger_on_the_bullet_layer(BulletType kind)
+    {
+        using CombatRoom room = CombatRoom.Open();
+
+        Bullet bullet = room.Pool.GetBullet(kind)!;
+
+        Assert.Equal(kind, bullet.BulletType);
+        Assert.True(bullet.SceneObject.ActiveSelf);
+        Assert.Equal(Standfire.Engine.Physics.Layers.Bullet, bullet.SceneObject.Layer);
+        Assert.True(bullet.GetComponent<Standfire.Engine.Physics.SphereCollider>()!.IsTrigger);
+        Assert.Equal(kind == BulletType.Granate, bullet.GetComponent<Granate>() is not null);
+    }
+
+    public static TheoryData<BulletType> EveryKind() => new(Enum.GetValues<BulletType>());
+
     [Fact]
     public void Two_ricochets_bounce_between_walls_twice_and_the_third_contact_ends_the_flight()
     {
@@ -132,6 +149,24 @@ public class BulletTests
         var impacts = new List<BulletImpact>();
         room.Scene.FindAll(impacts);
         Assert.Contains(impacts, i => i.Name.StartsWith(expectedImpact, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_shot_faster_than_fifty_hits_what_its_look_ahead_ray_finds_before_its_trigger_arrives()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        // The front face stands at z = 2: after one fixed step (1.2 units) the trigger is short of it, the ray is not.
+        Health enemy = room.Target(new Vector3(0f, 0f, 2.5f), 100f);
+        Bullet bullet = Launch(room, BulletType.Standart, new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 5f), force: 60f, damage: 9f);
+
+        room.RunUntil(() => !bullet.SceneObject.ActiveSelf, 10, "the hit");
+
+        Assert.Equal(91f, enemy.CurrentHealth);
+        Assert.InRange(bullet.Node.Position.Z, 1f, 1.9f);
+        Assert.Contains("Hit object: Target", room.Game.Logs.Messages());
+        var impacts = new List<BulletImpact>();
+        room.Scene.FindAll(impacts);
+        Assert.Empty(impacts);
     }
 
     [Theory]

@@ -82,6 +82,17 @@ internal sealed class CombatRoom : IDisposable
         return factory.Create(type, 0, 0, owner) ?? throw new InvalidOperationException("No weapon made.");
     }
 
+    /// <summary>Puts a weapon in a hand at <paramref name="at"/>: held at local zero, as the hero holds it, so its kick is local.</summary>
+    public Weapon Hold(Weapon weapon, Vector3 at)
+    {
+        SceneObject hand = Scene.CreateObject("Hand");
+        hand.Node.Position = at;
+        weapon.Node.SetParent(hand.Node, worldPositionStays: false);
+        weapon.Node.LocalPosition = Vector3.Zero;
+        weapon.ShowVisual();
+        return weapon;
+    }
+
     public static WeaponConfig Config(BulletType bulletType = BulletType.Blaster, int ammo = 10, int bulletsPerShoot = 1, int countOfQueue = 1,
         float shootDelay = 0f, float shootDelayAfterQueue = 0.2f, float reloadTime = 1f, int critChance = 0, float critDamageIndex = 1.5f,
         WeaponClass weaponClass = WeaponClass.Blaster, float shootRadius = 10f, float sprayAngleWide = 0f, bool isWideSprayControlled = false,

@@ -61,10 +61,7 @@ public class PoolAllocationTests
         WeaponType[] types = [WeaponType.BLASTER_01_C, WeaponType.SHOTGUN_01_C, WeaponType.SMG_01_C, WeaponType.AR_01_C];
         for (int i = 0; i < types.Length; i++)
         {
-            Weapon weapon = factory.Create(types[i], 0, 0, null)!;
-            weapon.Node.Position = new Vector3(-6f + 4f * i, 1f, 0f);
-            weapon.ShowVisual();
-            weapons.Add(weapon);
+            weapons.Add(room.Hold(factory.Create(types[i], 0, 0, null)!, new Vector3(-6f + 4f * i, 1f, 0f)));
         }
         int reloads = 0;
         foreach (Weapon weapon in weapons) weapon.Reloaded += () => reloads++;

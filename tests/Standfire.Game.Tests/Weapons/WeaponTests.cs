@@ -1,4 +1,5 @@
 using System.Numerics;
+using Standfire.Engine.Core;
 using Standfire.Game.Combat;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
@@ -16,10 +17,7 @@ public class WeaponTests
 
     private static Weapon Placed(CombatRoom room, WeaponConfig config, WeaponType type = WeaponType.BLASTER_01_C, IWeaponOwner? owner = null)
     {
-        Weapon weapon = room.Weapon(config, type, owner);
-        weapon.Node.Position = Muzzle;
-        weapon.ShowVisual();
-        return weapon;
+        return room.Hold(room.Weapon(config, type, owner), Muzzle);
     }
 
     private static Vector3 AimAhead(float distance) => Muzzle + new Vector3(0f, 0.05f, distance);
@@ -198,6 +196,28 @@ public class WeaponTests
 
         Assert.Equal(1, early);
         Assert.Equal(0, late);
+    }
+
+    [Fact]
+    public void A_shot_kicks_the_weapon_back_and_home_and_flashes_one_shape_at_the_muzzle_briefly()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        Weapon weapon = room.Hold(room.Service<IWeaponFactory>().Create(WeaponType.BLASTER_01_C, 0, 0, null)!, Muzzle);
+        EffectTemplate flashLook = weapon.WeaponConfig.muzzleFlash!;
+
+        weapon.Shoot(null, room.Pool, AimAhead(8f));
+        var flashes = new List<MuzzleFlash>();
+        room.Scene.FindAll(flashes);
+        MuzzleFlash flash = Assert.Single(flashes);
+        Assert.Single(flash.FlashTemplates, f => f.SceneObject.ActiveSelf);
+        Node shown = flash.FlashTemplates.First(f => f.SceneObject.ActiveSelf);
+        Assert.True(Vector3.Distance(shown.Position, weapon.ShootPoint!.Position) < 1e-3f);
+
+        room.Frames(4);
+        Assert.InRange(weapon.Node.LocalPosition.Z, -0.1f, -0.02f);
+        room.Frames(20);
+        Assert.Equal(Vector3.Zero, weapon.Node.LocalPosition);
+        Assert.False(flash.SceneObject.ActiveSelf, $"the flash outlived its {flashLook.lifeTime} s");
     }
 
     private static List<DamagePopUp> FindPopUps(CombatRoom room)

@@ -33,8 +33,8 @@ public static class BulletRecipe
         trail.EndColor = color.WithAlpha(0f);
         trail.StartWidth = template.radius * 1.6f;
         trail.EndWidth = 0f;
-        // The ribbon trails about trailLength units behind a shot of typical speed.
-        trail.Lifetime = MathF.Max(0.05f, template.trailLength * 0.05f);
+        // The ribbon trails about trailLength units behind a shot of typical speed (some 15 units a second).
+        trail.Lifetime = MathF.Max(0.05f, template.trailLength / 15f);
         trail.Emitting = false;
         Bullet bullet = root.AddComponent<Bullet>();
         bullet.Setup(template.bulletType, template.onlyThrow, template.fxConfig, trail);

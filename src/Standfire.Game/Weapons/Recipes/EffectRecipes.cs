@@ -26,9 +26,15 @@ public static class EffectRecipes
 
     public static Template Impact(EffectTemplate effect) => new(effect.Name + " (impact)", root =>
     {
-        if (effect.look.parts.Count > 0) LookBuilder.Build(root, effect.look, castsShadow: false);
+        Node? flash = null;
+        if (effect.look.parts.Count > 0)
+        {
+            SceneObject model = root.CreateChild("Flash");
+            LookBuilder.Build(model, effect.look, castsShadow: false);
+            flash = model.Node;
+        }
         ParticleEmitter? particles = effect.particles is null ? null : AddParticles(root, effect.particles);
-        root.AddComponent<BulletImpact>().Setup(effect.lifeTime, particles);
+        root.AddComponent<BulletImpact>().Setup(effect.lifeTime, particles, flash);
     });
 
     /// <summary>The damaging sphere; what it looks like is spawned as an impact of <paramref name="look"/> when it goes off.</summary>
@@ -53,7 +59,7 @@ public static class EffectRecipes
 
         SceneObject dial = root.CreateChild("Fuse");
         dial.Node.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        Canvas canvas = UiBuild.AddCanvas(dial, sortingOrder: 5);
+        Canvas canvas = UiBuild.AddCanvas(dial, sortingOrder: -6);
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(56f, 56f);
         RectTransform back = UiBuild.Element(dial, "TimerBack");
