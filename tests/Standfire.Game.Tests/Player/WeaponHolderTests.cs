@@ -54,6 +54,32 @@ public sealed class WeaponHolderTests
     }
 
     [Fact]
+    public void Tapping_the_equipped_weapon_with_shots_spent_reloads_it_and_the_switch_follows()
+    {
+        using ArenaGame game = ArenaGame.Boot(FourWeapons);
+        Weapon blaster = game.Weapon(0);
+        BulletsPool pool = game.Scene.FindFirst<BulletsPool>()!;
+        blaster.Shoot(null, pool, blaster.ShootPoint!.Position + new Vector3(0f, 0f, 5f));
+        game.RunUntil(() => !blaster.IsShooting(), 120, "the burst");
+
+        game.Click(game.Screen.WeaponSlots[0].Button!.RectTransform);
+        Assert.True(blaster.IsReloading);
+        game.RunSeconds(0.4f);
+
+        Assert.Same(game.Weapon(1), game.Shooter.CurrentWeapon);
+    }
+
+    [Fact]
+    public void Tapping_the_equipped_weapon_with_a_full_magazine_keeps_it()
+    {
+        using ArenaGame game = ArenaGame.Boot(FourWeapons);
+        game.Click(game.Screen.WeaponSlots[0].Button!.RectTransform);
+        game.RunSeconds(0.4f);
+        Assert.False(game.Weapon(0).IsReloading);
+        Assert.Same(game.Weapon(0), game.Shooter.CurrentWeapon);
+    }
+
+    [Fact]
     public void Starting_a_reload_switches_to_the_next_loaded_weapon_after_a_moment()
     {
         using ArenaGame game = ArenaGame.Boot(FourWeapons);

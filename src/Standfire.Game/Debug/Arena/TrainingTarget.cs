@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Standfire.Engine.Animation;
 using Standfire.Engine.Core;
 using Standfire.Engine.Mathematics;
 using Standfire.Engine.Physics;
@@ -24,7 +25,10 @@ public sealed class TrainingTarget : Component, IPlayerTarget
     private Vector3 _walkFrom;
     private Vector3 _walkTo;
     private bool _walkingBack;
+    private Animator? _animator;
+    private ParticleEmitter? _burst;
     private Action? _onDead;
+    private Action? _onDamaged;
     private Action? _onHealthUpdated;
 
     SceneObject IPlayerTarget.SceneObject => SceneObject;
@@ -47,6 +51,13 @@ public sealed class TrainingTarget : Component, IPlayerTarget
         _returnDelay = returnDelay;
     }
 
+    /// <summary>A flash on every hit and a burst of sparks when it goes down.</summary>
+    internal void SetFeedback(Animator animator, ParticleEmitter burst)
+    {
+        _animator = animator;
+        _burst = burst;
+    }
+
     /// <summary>Walks back and forth between its start and <paramref name="to"/>.</summary>
     public void WalkBetween(Vector3 from, Vector3 to, float speed)
     {
@@ -59,7 +70,9 @@ public sealed class TrainingTarget : Component, IPlayerTarget
     {
         _onDead = OnDead;
         _onHealthUpdated = RefreshLabel;
+        _onDamaged = OnDamaged;
         Health.Dead += _onDead;
+        Health.Damaged += _onDamaged;
         Health.HealthUpdated += _onHealthUpdated;
         Health.SetMaxHealth(_maxHealth);
     }
@@ -68,6 +81,7 @@ public sealed class TrainingTarget : Component, IPlayerTarget
     {
         if (_health is null) return;
         _health.Dead -= _onDead;
+        _health.Damaged -= _onDamaged;
         _health.HealthUpdated -= _onHealthUpdated;
     }
 
@@ -82,8 +96,11 @@ public sealed class TrainingTarget : Component, IPlayerTarget
         if (Vector3.DistanceSquared(next, goal) < 1e-4f) _walkingBack = !_walkingBack;
     }
 
+    private void OnDamaged() => _animator?.SetTrigger(MotionParameters.TakeDamage);
+
     private void OnDead()
     {
+        _burst?.Emit(_burst.BurstCount);
         _model?.SetActive(false);
         if (_collider is not null) _collider.Enabled = false;
         StartRoutine(GetUpLater());

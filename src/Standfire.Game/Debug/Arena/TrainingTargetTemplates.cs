@@ -1,4 +1,5 @@
 using System.Numerics;
+using Standfire.Engine.Animation;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
@@ -40,6 +41,18 @@ public static class TrainingTargetTemplates
         root.AddComponent<Damagable>().Setup(health, ActorType.Enemy);
 
         SceneObject model = root.CreateChild("Model");
+        Animator animator = model.AddComponent<Animator>().AddParameter(MotionParameters.TakeDamage, AnimatorParameterKind.Trigger);
+        SceneObject burstPoint = root.CreateChild("Burst");
+        burstPoint.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        ParticleEmitter burst = burstPoint.AddComponent<ParticleEmitter>();
+        burst.Capacity = 32;
+        burst.BurstCount = 28;
+        burst.StartRadius = 0.4f;
+        burst.MinSpeed = 3f;
+        burst.MaxSpeed = 7f;
+        burst.StartSize = 0.3f;
+        burst.StartColor = new RenderColor(1f, 0.75f, 0.3f);
+        burst.EndColor = new RenderColor(1f, 0.3f, 0.1f, 0f);
         RenderColor color = kind switch
         {
             TrainingTargetKind.Walking => WalkingColor,
@@ -63,6 +76,7 @@ public static class TrainingTargetTemplates
 
         TrainingTarget target = root.AddComponent<TrainingTarget>();
         target.Setup(health, model, collider, label, maxHealth, returnDelay);
+        target.SetFeedback(animator, burst);
 
         if (kind != TrainingTargetKind.Gunner) return;
         Part(model, PrimitiveShape.Box, new Vector3(0f, 1.35f, 0.5f), new Vector3(0.16f, 0.16f, 0.7f), RenderColor.FromHex("#2A2D33"));
