@@ -50,6 +50,6 @@ public sealed class ResourceCounterUI : Component
     private void OnResourceUpdated(ResourceType type)
     {
         if (type != _resourceType || _text is null || _inventory is null) return;
-        _text.Value = _inventory.GetResourceCount(type).ToString(CultureInfo.InvariantCulture);
+        _text.Value = NumberText.Of(_inventory.GetResourceCount(type));
     }
 }

@@ -120,7 +120,7 @@ public sealed partial class WeaponItem : Component
     private void RefreshAmmo()
     {
         if (_weapon is null) return;
-        if (_bulletsCountText is not null) _bulletsCountText.Value = _weapon.CurrentCapacity.ToString(CultureInfo.InvariantCulture);
+        if (_bulletsCountText is not null) _bulletsCountText.Value = NumberText.Of(_weapon.CurrentCapacity);
         _reloadSlider?.SetValueWithoutNotify(_weapon.CurrentCapacityPercent);
     }
 
@@ -129,7 +129,7 @@ public sealed partial class WeaponItem : Component
         if (_weapon is null) return;
         _reloadingRoot?.SetActive(true);
         if (_reloadingFill is not null) _reloadingFill.FillAmount = _weapon.CurrentReloadTimePercent;
-        if (_reloadingText is not null) _reloadingText.Value = string.Format(CultureInfo.InvariantCulture, "{0:F1}", _weapon.CurrentReloadTime);
+        if (_reloadingText is not null) _reloadingText.Value = NumberText.OfTenths(_weapon.CurrentReloadTime);
     }
 
     private void OnReloaded()
