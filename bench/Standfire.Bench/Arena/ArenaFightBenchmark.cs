@@ -49,7 +49,8 @@ internal sealed class ArenaFightBenchmark(int targets, int projectiles) : Steppe
         for (int i = 0; i < targets; i++)
         {
             var at = new Vector3(-7f + i % columns * 2f, 0f, -4.5f + i / columns * 1.2f);
-            _level.AddTarget(TrainingTargetKind.Standing, at, maxHealth: 1e9f);
+            // Tough enough to stand for a while, then fall and come back, as in play.
+            _level.AddTarget(TrainingTargetKind.Standing, at, maxHealth: 9000f);
         }
     }
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 
+using Standfire.Game.UI;
+
 namespace Standfire.Game.Combat;
 
 /// <summary>The hit points of a health as a plain number (100, 37.5).</summary>
@@ -38,6 +40,10 @@ public sealed class TextHealth : Component
     private void Refresh()
     {
         if (_health is null || _text is null) return;
-        _text.Value = _health.CurrentHealth.ToString(CultureInfo.InvariantCulture);
+        float health = _health.CurrentHealth;
+        // Whole hit points (the usual case) reuse kept texts; the text is the same either way.
+        _text.Value = health == MathF.Floor(health) && health is >= 0f and < 10000f
+            ? NumberText.Of((int)health)
+            : health.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using Standfire.Engine.Core;
-using Standfire.Engine.Routines;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Meta.Inventory;
@@ -30,6 +28,8 @@ public sealed class PlayerWeaponHolder : Component
     private float _extraDamagePercent;
     private Action? _onStartedReloading;
     private Action<Weapon, WeaponItem>? _onItemClicked;
+    private double[] _pendingSwitches = new double[MaxWeaponsCount];
+    private int _pendingSwitchCount;
 
     public IReadOnlyList<Weapon> Weapons => _weapons;
 
@@ -117,19 +117,42 @@ public sealed class PlayerWeaponHolder : Component
         item.SelectWeapon();
     }
 
-    private void OnStartedReloading() => StartRoutine(SwitchToLoadedWeapon());
-
-    private IEnumerator SwitchToLoadedWeapon()
+    // Each reload that starts switches, after a short delay on scaled time, to the next loaded weapon. The waits
+    // are kept as due times rather than routines so that a long fight allocates nothing; like routines, they
+    // overlap when reloads do and end when the holder's object goes inactive.
+    private void OnStartedReloading()
     {
         Deselect(_currentWeaponSlotIndex);
-        yield return new WaitForSeconds(AutoSwitchDelay);
+        if (_pendingSwitchCount == _pendingSwitches.Length) Array.Resize(ref _pendingSwitches, _pendingSwitches.Length * 2);
+        _pendingSwitches[_pendingSwitchCount++] = Time.Time + AutoSwitchDelay;
+    }
+
+    protected override void Update()
+    {
+        double now = Time.Time;
+        int kept = 0;
+        for (int i = 0; i < _pendingSwitchCount; i++)
+        {
+            if (_pendingSwitches[i] <= now) SwitchToLoadedWeapon();
+            else _pendingSwitches[kept++] = _pendingSwitches[i];
+        }
+        _pendingSwitchCount = kept;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy) _pendingSwitchCount = 0;
+    }
+
+    private void SwitchToLoadedWeapon()
+    {
         Deselect(_currentWeaponSlotIndex);
         // From the current slot on, so a weapon that finished reloading meanwhile stays equipped.
         int found = FindLoadedSlot(_currentWeaponSlotIndex, _weaponItems.Length);
         if (found < 0 && _currentWeaponSlotIndex > 0) found = FindLoadedSlot(0, _currentWeaponSlotIndex);
         if (found >= 0) _currentWeaponSlotIndex = found;
         DeselectAll();
-        if (_currentWeaponSlotIndex < 0 || _currentWeaponSlotIndex >= _weaponItems.Length) yield break;
+        if (_currentWeaponSlotIndex < 0 || _currentWeaponSlotIndex >= _weaponItems.Length) return;
         WeaponItem item = _weaponItems[_currentWeaponSlotIndex];
         if (item.Weapon is { } weapon) _playerShooter!.EquipWeapon(weapon);
         item.SelectWeapon();

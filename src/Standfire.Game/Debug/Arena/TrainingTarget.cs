@@ -10,6 +10,8 @@ using Standfire.Engine.Routines;
 using Standfire.Game.Combat;
 using Standfire.Game.Players;
 
+using Standfire.Game.UI;
+
 namespace Standfire.Game.Debug.Arena;
 
 /// <summary>A training dummy the hero can shoot: it stands or walks between two points, and gets up again a while after it dies.</summary>
@@ -118,15 +120,7 @@ public sealed class TrainingTarget : Component, IPlayerTarget
     {
         if (_label is null || _health is null) return;
         int shown = (int)MathF.Max(0f, MathF.Ceiling(_health.CurrentHealth));
-        _label.Text = LabelText(shown);
-    }
-
-    // Hit points of a dummy are few: their texts are made once, so a hit allocates nothing.
-    private static readonly string?[] LabelTexts = new string?[1001];
-
-    private static string LabelText(int value)
-    {
-        if (value >= LabelTexts.Length) return value.ToString(CultureInfo.InvariantCulture);
-        return LabelTexts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        // Made once per value, so a hit allocates nothing.
+        _label.Text = NumberText.Of(shown);
     }
 }
