@@ -24,6 +24,8 @@ public sealed class RemoteConfigValues
     /// <summary>Parses a document that must be a JSON object.</summary>
     public static RemoteConfigValues Parse(ReadOnlySpan<byte> utf8)
     {
+        // Editors on Windows often start a UTF-8 file with a byte order mark, which the JSON reader refuses.
+        if (utf8.StartsWith(Utf8ByteOrderMark)) utf8 = utf8[Utf8ByteOrderMark.Length..];
         try
         {
             using JsonDocument document = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { MaxDepth = 16 });
@@ -40,6 +42,8 @@ public sealed class RemoteConfigValues
             throw new RemoteConfigException("the answer is not valid JSON", exception);
         }
     }
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>An integer setting; the default when it is absent or not a whole number.</summary>
     public int GetInt(string key, int defaultValue = 0)

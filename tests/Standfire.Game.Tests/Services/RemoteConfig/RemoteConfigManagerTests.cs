@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Game.Core;
@@ -89,8 +90,10 @@ public sealed class RemoteConfigManagerTests
         Assert.Equal(allowed, HttpRemoteConfigSource.IsAllowed(new Uri(address)));
     }
 
-    [Fact]
-    public async Task Without_an_address_the_local_file_is_read_and_its_absence_is_no_fault()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Without_an_address_the_local_file_is_read_and_its_absence_is_no_fault(bool byteOrderMark)
     {
         string folder = Directory.CreateTempSubdirectory("standfire-remote-").FullName;
         try
@@ -99,7 +102,8 @@ public sealed class RemoteConfigManagerTests
             IRemoteConfigSource source = FileRemoteConfigSource.FromSettings(settings, folder);
             Assert.Equal(0, (await source.FetchAsync(CancellationToken.None)).Count);
 
-            await File.WriteAllTextAsync(Path.Combine(folder, FileRemoteConfigSource.FileName), "{ \"Haptic_Player_Get_Damage\": 25 }");
+            await File.WriteAllTextAsync(
+                Path.Combine(folder, FileRemoteConfigSource.FileName), "{ \"Haptic_Player_Get_Damage\": 25 }", new UTF8Encoding(byteOrderMark));
             (World world, RemoteConfigManager manager) = Start(source);
             await manager.Fetch.WaitAsync(Patience);
             world.Step(0.016f);
