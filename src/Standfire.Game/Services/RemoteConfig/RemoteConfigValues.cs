@@ -52,6 +52,8 @@ public sealed class RemoteConfigValues
         return element.ValueKind switch
         {
             JsonValueKind.Number when element.TryGetInt32(out int value) => value,
+            // Some writers put every number with a fraction or an exponent ("40.0", "4e1"); those are whole numbers too.
+            JsonValueKind.Number when element.TryGetDouble(out double number) && double.IsInteger(number) && number is >= int.MinValue and <= int.MaxValue => (int)number,
             JsonValueKind.String when int.TryParse(element.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) => value,
             _ => defaultValue,
         };
