@@ -5,6 +5,8 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
 {
     public const string FileName = "remote-config.json";
 
+    private const float MaxTimeoutSeconds = 600f;
+
     private readonly string _path;
     private readonly int _maxBytes;
 
@@ -28,7 +30,8 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
     /// <summary>The source the settings ask for: the address when one is set, else the local file.</summary>
     public static IRemoteConfigSource FromSettings(RemoteConfigSettings settings, string? dataFolder)
     {
-        var timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.timeoutSeconds));
+        // Bounded both ways: a huge wait would overflow the time span or the cancellation timer.
+        var timeout = TimeSpan.FromSeconds(settings.timeoutSeconds >= 0.1f ? Math.Min(settings.timeoutSeconds, MaxTimeoutSeconds) : 0.1f);
         if (string.IsNullOrWhiteSpace(settings.address))
         {
             return dataFolder is null ? new NoRemoteConfigSource() : new FileRemoteConfigSource(dataFolder, settings.maxBytes);

@@ -54,6 +54,20 @@ public sealed class RemoteConfigManagerTests
         Assert.True(warning.Contains(reason, StringComparison.Ordinal), $"{kind}: '{warning}' should say '{reason}'");
     }
 
+    [Theory]
+    [InlineData(1e7f)]
+    [InlineData(1e12f)]
+    [InlineData(-1f)]
+    public async Task Any_configured_timeout_still_fetches(float timeoutSeconds)
+    {
+        using var server = new LocalConfigServer("{ \"Haptic_Player_Shoot\": 40 }");
+        var settings = new RemoteConfigSettings { address = server.Address.ToString(), timeoutSeconds = timeoutSeconds };
+
+        RemoteConfigValues values = await FileRemoteConfigSource.FromSettings(settings, null).FetchAsync(CancellationToken.None).WaitAsync(Patience);
+
+        Assert.Equal(40, values.GetInt(Constants.HapticPlayerShoot));
+    }
+
     [Fact]
     public async Task No_connection_leaves_the_defaults()
     {
