@@ -130,7 +130,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             return true;
         }
-        catch (JsonException)
+        // The parser lets through escapes of half a character ("\ud800"); reading such a key or value throws.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }

@@ -94,6 +94,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"SaveData\": 5}")]
     [InlineData("")]
+    [InlineData("{\"SaveData\": \"\\ud800\"}")]
+    [InlineData("{\"\\udc00\": \"x\"}")]
     public void An_unreadable_file_is_kept_aside_logged_and_the_store_starts_empty(string contents)
     {
         Directory.CreateDirectory(_folder);
