@@ -61,6 +61,14 @@ public sealed class ExplodeBullet : Component
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
+    // A bomb used again starts at rest, as a new one would: the last one often went off still flying from its lift.
+    protected override void OnEnable()
+    {
+        if (_body is null) return;
+        _body.Velocity = System.Numerics.Vector3.Zero;
+        _body.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
+
     protected override void OnDisable() => _ticking = false;
 
     protected override void Update()

@@ -293,4 +293,25 @@ public class BulletTests
         Assert.InRange(5000f - enemy.CurrentHealth, Math.Min(data.minDamage, 300f), 300f);
         Assert.False(bomb.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_bomb_used_again_starts_at_rest_like_a_new_one()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        ExplodeBulletData data = room.Content.GameDataHolder.GetBulletTemplate(BulletType.Granate)!.granate!;
+        EffectPool effects = EffectPool.Of(room.World);
+        ExplodeBullet first = effects.SpawnBomb(data, new Vector3(0f, 1f, 0f));
+        first.StartFuse();
+        first.Body!.AddForce(new Vector3(0f, Granate.BombLift, 0f), Standfire.Engine.Physics.ForceMode.Impulse);
+        first.Body.AngularVelocity = new Vector3(0f, 3f, 0f);
+        room.RunUntil(() => !first.SceneObject.ActiveSelf, (int)(data.timer * 60f) + 30, "the first blast");
+        // The short fuse goes off while the bomb is still up in the air from its lift.
+        Assert.NotEqual(Vector3.Zero, first.Body.Velocity);
+
+        ExplodeBullet next = effects.SpawnBomb(data, new Vector3(5f, 1f, 0f));
+
+        Assert.Same(first, next);
+        Assert.Equal(Vector3.Zero, next.Body!.Velocity);
+        Assert.Equal(Vector3.Zero, next.Body.AngularVelocity);
+    }
 }
