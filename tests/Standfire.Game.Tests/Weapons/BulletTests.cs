@@ -295,6 +295,30 @@ public class BulletTests
     }
 
     [Fact]
+    public void A_bomb_goes_off_with_its_own_grenades_damage_after_that_projectile_is_fired_again()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        room.Pool.InitialPoolSize = 1;
+        room.Wall(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), "Floor");
+        Health enemy = room.Target(new Vector3(0f, 0f, 6f), 5000f);
+        Bullet grenade = room.Pool.GetBullet(BulletType.Granate)!;
+        grenade.Node.Position = new Vector3(0f, 1f, 0f);
+        grenade.PushLine(enemy.Node, ActorType.Player, 9f, 300f, enemy.Node.Position, 14f, 0f, 0f);
+        room.RunUntil(() => !grenade.SceneObject.ActiveSelf, 300, "the grenade landing");
+
+        // The next grenade takes the same projectile while the bomb still ticks.
+        Bullet next = room.Pool.GetBullet(BulletType.Granate)!;
+        Assert.Same(grenade, next);
+        next.Node.Position = new Vector3(0f, 1f, -10f);
+        next.PushLine(null, ActorType.Player, 9f, 900f, new Vector3(0f, 1f, -20f), 14f, 0f, 0f);
+        room.RunUntil(() => enemy.CurrentHealth < 5000f, 120, "the blast");
+
+        var explosions = new List<Explosion>();
+        room.Scene.FindAll(explosions, includeInactive: true);
+        Assert.Equal(300f, Assert.Single(explosions).Damage);
+    }
+
+    [Fact]
     public void A_bomb_used_again_starts_at_rest_like_a_new_one()
     {
         using CombatRoom room = CombatRoom.Open();
