@@ -52,6 +52,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // Nothing changed since the last write: the file already holds it (a first run writes nothing).
     private bool _changed;
 
+    // The file exists but could not be read at start; it must not be written over unseen.
+    private bool _unreadFileInPlace;
+
     public void Flush()
     {
         if (!_changed) return;
@@ -69,6 +72,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             FlushStage?.Invoke("written");
+            if (_unreadFileInPlace) KeepUnreadFileAside();
             File.Move(tempPath, FilePath, overwrite: true);
             _changed = false;
         }
@@ -100,7 +104,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogError(e, "Could not read preferences from {File}; starting empty", FilePath);
+            _logger.LogError(e, "Could not read preferences from {File}; starting empty, and the file is kept aside before anything replaces it", FilePath);
+            _unreadFileInPlace = true;
             return;
         }
         if (TryParse(text, _values)) return;
@@ -117,6 +122,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    private void KeepUnreadFileAside()
+    {
+        if (File.Exists(FilePath))
+        {
+            string kept = UniquePath(FilePath + ".unread-" + Stamp(), "");
+            File.Move(FilePath, kept, overwrite: false);
+            _logger.LogWarning("Kept the preference file that could not be read at start as {Kept}", kept);
+        }
+        _unreadFileInPlace = false;
+    }
+
     private static bool TryParse(string text, Dictionary<string, string> into)
     {
         try
@@ -130,7 +146,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             return true;
         }
-        catch (JsonException)
+        // The parser lets through escapes of half a character ("\ud800"); reading such a key or value throws.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }

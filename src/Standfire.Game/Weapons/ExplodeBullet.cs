@@ -21,6 +21,7 @@ public sealed class ExplodeBullet : Component
     private Rigidbody? _body;
     private bool _ticking;
     private float _time;
+    private float _damage;
 
     public float ExplosionRadius => _explosionRadius;
 
@@ -44,6 +45,9 @@ public sealed class ExplodeBullet : Component
     /// <summary>Shows the dial and starts the fuse; it runs down with scaled time, one frame at a time.</summary>
     public void StartFuse()
     {
+        // The grenade's projectile goes back to the pool as the bomb drops and is often fired again before the
+        // blast, so its damage is kept now: the blast carries this grenade's damage, not the next one's.
+        _damage = bullet?.Damage ?? 0f;
         _timerBack?.SetActive(true);
         _time = _timer;
         if (_fillImage is not null) _fillImage.FillAmount = 1f;
@@ -55,11 +59,19 @@ public sealed class ExplodeBullet : Component
     {
         _ticking = false;
         Explosion explosion = EffectPool.Of(World).SpawnExplosion(_explosionTemplate, Node.Position);
-        explosion.Explode(bullet?.Damage ?? 0f, minDamage, _explosionRadius);
+        explosion.Explode(_damage, minDamage, _explosionRadius);
         SceneObject.SetActive(false);
     }
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
+
+    // A bomb used again starts at rest, as a new one would: the last one often went off still flying from its lift.
+    protected override void OnEnable()
+    {
+        if (_body is null) return;
+        _body.Velocity = System.Numerics.Vector3.Zero;
+        _body.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
 
     protected override void OnDisable() => _ticking = false;
 

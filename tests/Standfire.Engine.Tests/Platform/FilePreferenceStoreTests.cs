@@ -89,11 +89,40 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_folder));
     }
 
+    [Fact]
+    public void A_file_that_could_not_be_read_is_kept_aside_before_the_first_write_replaces_it()
+    {
+        FilePreferenceStore first = Open();
+        first.SetString("SaveData", "progress");
+        first.Flush();
+        string before = File.ReadAllText(PrefsPath);
+        var logger = new ListLogger<FilePreferenceStore>();
+
+        FilePreferenceStore store;
+        // Another program holds the file while the game starts.
+        using (new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) store = Open(logger);
+        Assert.False(store.HasKey("SaveData"));
+        Assert.Contains(logger.Errors, e => e.Contains(PrefsPath));
+
+        store.SetString("SaveData", "fresh");
+        store.Flush();
+
+        Assert.Equal("fresh", Open().GetString("SaveData"));
+        string kept = Path.Combine(_folder, "prefs.json.unread-20261223-093000");
+        Assert.Equal(before, File.ReadAllText(kept));
+        Assert.Contains(logger.Entries, e => e.Message.Contains(kept));
+        store.SetString("SaveData", "later");
+        store.Flush();
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+    }
+
     [Theory]
     [InlineData("{\"SaveData\": \"abc")]
     [InlineData("[1, 2]")]
     [InlineData("{\"SaveData\": 5}")]
     [InlineData("")]
+    [InlineData("{\"SaveData\": \"\\ud800\"}")]
+    [InlineData("{\"\\udc00\": \"x\"}")]
     public void An_unreadable_file_is_kept_aside_logged_and_the_store_starts_empty(string contents)
     {
         Directory.CreateDirectory(_folder);

@@ -79,6 +79,8 @@ public sealed class SaveJsonTests
     [InlineData("""{"TutorialData":{"FirstBossPopupShowed":1}}""")]
     [InlineData("""{"InventoryData":{"weaponDatas":[3]}}""")]
     [InlineData("""{"PlayerData":{"currentPlayerLevel":1}""")]
+    // An escape of half a character: the parser takes it, reading the text does not.
+    [InlineData("""{"StoreData":{"freeRewardDatas":[{"ID":"\ud800"}]}}""")]
     public void A_document_that_is_not_the_stored_form_is_refused(string json)
     {
         Assert.ThrowsAny<JsonException>(() => SaveJson.Read(json));

@@ -293,4 +293,49 @@ public class BulletTests
         Assert.InRange(5000f - enemy.CurrentHealth, Math.Min(data.minDamage, 300f), 300f);
         Assert.False(bomb.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_bomb_goes_off_with_its_own_grenades_damage_after_that_projectile_is_fired_again()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        room.Pool.InitialPoolSize = 1;
+        room.Wall(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), "Floor");
+        Health enemy = room.Target(new Vector3(0f, 0f, 6f), 5000f);
+        Bullet grenade = room.Pool.GetBullet(BulletType.Granate)!;
+        grenade.Node.Position = new Vector3(0f, 1f, 0f);
+        grenade.PushLine(enemy.Node, ActorType.Player, 9f, 300f, enemy.Node.Position, 14f, 0f, 0f);
+        room.RunUntil(() => !grenade.SceneObject.ActiveSelf, 300, "the grenade landing");
+
+        // The next grenade takes the same projectile while the bomb still ticks.
+        Bullet next = room.Pool.GetBullet(BulletType.Granate)!;
+        Assert.Same(grenade, next);
+        next.Node.Position = new Vector3(0f, 1f, -10f);
+        next.PushLine(null, ActorType.Player, 9f, 900f, new Vector3(0f, 1f, -20f), 14f, 0f, 0f);
+        room.RunUntil(() => enemy.CurrentHealth < 5000f, 120, "the blast");
+
+        var explosions = new List<Explosion>();
+        room.Scene.FindAll(explosions, includeInactive: true);
+        Assert.Equal(300f, Assert.Single(explosions).Damage);
+    }
+
+    [Fact]
+    public void A_bomb_used_again_starts_at_rest_like_a_new_one()
+    {
+        using CombatRoom room = CombatRoom.Open();
+        ExplodeBulletData data = room.Content.GameDataHolder.GetBulletTemplate(BulletType.Granate)!.granate!;
+        EffectPool effects = EffectPool.Of(room.World);
+        ExplodeBullet first = effects.SpawnBomb(data, new Vector3(0f, 1f, 0f));
+        first.StartFuse();
+        first.Body!.AddForce(new Vector3(0f, Granate.BombLift, 0f), Standfire.Engine.Physics.ForceMode.Impulse);
+        first.Body.AngularVelocity = new Vector3(0f, 3f, 0f);
+        room.RunUntil(() => !first.SceneObject.ActiveSelf, (int)(data.timer * 60f) + 30, "the first blast");
+        // The short fuse goes off while the bomb is still up in the air from its lift.
+        Assert.NotEqual(Vector3.Zero, first.Body.Velocity);
+
+        ExplodeBullet next = effects.SpawnBomb(data, new Vector3(5f, 1f, 0f));
+
+        Assert.Same(first, next);
+        Assert.Equal(Vector3.Zero, next.Body!.Velocity);
+        Assert.Equal(Vector3.Zero, next.Body.AngularVelocity);
+    }
 }

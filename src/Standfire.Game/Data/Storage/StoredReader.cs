@@ -21,7 +21,15 @@ internal readonly struct StoredReader
     {
         using JsonDocument document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The stored document is not a JSON object.");
-        return read(new StoredReader(document.RootElement, "$"));
+        try
+        {
+            return read(new StoredReader(document.RootElement, "$"));
+        }
+        catch (InvalidOperationException e)
+        {
+            // The parser lets through escapes of half a character ("\ud800"); reading such a name or text fails here.
+            throw new JsonException("The stored document holds text that is not valid: " + e.Message, e);
+        }
     }
 
     public int Int(string name)

@@ -28,11 +28,19 @@ public sealed class AdOverlay : Component
     {
         _placementId = placementId;
         _listener = listener;
-        Remaining = seconds;
-        CloseButton?.SceneObject.SetActive(false);
+        Remaining = MathF.Max(0f, seconds);
         CloseButton?.OnClick.AddListener(Close);
         SkipButton?.OnClick.AddListener(Skip);
-        ShowCountdown();
+        if (Remaining > 0f)
+        {
+            CloseButton?.SceneObject.SetActive(false);
+            ShowCountdown();
+        }
+        else
+        {
+            // No countdown: the update that would reveal the close button never runs.
+            CountdownText?.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Ends the advertisement watched to the end; only once the countdown is over.</summary>

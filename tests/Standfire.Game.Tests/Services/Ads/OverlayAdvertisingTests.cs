@@ -26,12 +26,12 @@ public class OverlayAdvertisingTests : IDisposable
 
     public void Dispose() => RewardedAdManager.ResetInstance();
 
-    private static (UiSceneFixture Fixture, OverlayAdvertisingService Service) Build()
+    private static (UiSceneFixture Fixture, OverlayAdvertisingService Service) Build(float countdownSeconds = 2f)
     {
         OverlayAdvertisingService? service = null;
         var f = new UiSceneFixture((builder, scene) =>
         {
-            service = new OverlayAdvertisingService(scene.World, countdownSeconds: 2f);
+            service = new OverlayAdvertisingService(scene.World, countdownSeconds);
             builder.BindInstance<IAdvertisingService>(service).As<IAdvertisingService>();
         });
         service!.Initialize("game", true, null);
@@ -57,6 +57,20 @@ public class OverlayAdvertisingTests : IDisposable
 
         Assert.Equal(1, completed);
         Assert.Null(f.World.Scenes.Persistent.FindFirst<AdOverlay>());
+    }
+
+    [Fact]
+    public void Without_a_countdown_the_close_button_is_there_from_the_start()
+    {
+        (UiSceneFixture f, OverlayAdvertisingService service) = Build(countdownSeconds: 0f);
+        var log = new ShowLog();
+        service.Load("Rewarded_Android", null);
+        service.Show("Rewarded_Android", log);
+        f.Step();
+
+        f.Click(AdOverlayLook.CloseButtonName);
+
+        Assert.Equal(["start Rewarded_Android", "Completed"], log.Events);
     }
 
     [Theory]
