@@ -1,10 +1,7 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
-using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
-using Standfire.Game.Meta.Character;
 using Standfire.Game.Players;
 using Standfire.Game.Tests.Debug;
 using Standfire.Game.Weapons;
@@ -75,19 +72,8 @@ public sealed class HeroLifeTests
     public void Selected_enchantments_of_the_character_give_health_resistance_damage_and_the_ultimate_button()
     {
         Save save = ArenaGame.SaveWith(new WeaponData { weaponType = WeaponType.BLASTER_01_C, isEquiped = true, indexInSlot = 0 });
-        PlayerConfig config = ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance).PlayerConfig;
-        CharacterData character = save.CharactersData.characterDatas[0];
-        var wanted = new HashSet<EnhancementType> { EnhancementType.Health, EnhancementType.ResistDamage, EnhancementType.Damage, EnhancementType.Ulta };
-        var values = new Dictionary<EnhancementType, float>();
-        for (int i = 0; i < CharacterUpdate.GetEnchantmentCount(config); i++)
-        {
-            while (character.enchantmentLevels.Count <= i) character.enchantmentLevels.Add(new EnchantmentData());
-            Enhancement enchantment = CharacterUpdate.GetEnhancementByFlatIndex(config, i);
-            if (!wanted.Remove(enchantment.EnhancementType)) continue;
-            character.enchantmentLevels[i].status = EnchantmentStatus.Selected;
-            values[enchantment.EnhancementType] = enchantment.Value;
-        }
-        Assert.Empty(wanted);
+        Dictionary<EnhancementType, float> values = ArenaGame.SelectEnchantments(save,
+            EnhancementType.Health, EnhancementType.ResistDamage, EnhancementType.Damage, EnhancementType.Ulta);
 
         using ArenaGame game = ArenaGame.Boot(storedSave: save);
 
