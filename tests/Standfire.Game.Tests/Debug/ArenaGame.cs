@@ -9,6 +9,7 @@ using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
+using Standfire.Game.Meta.Character;
 using Standfire.Game.Players;
 using Standfire.Game.Tests.Harness;
 using Standfire.Game.UI.Gameplay;
@@ -88,6 +89,25 @@ public sealed class ArenaGame : IDisposable
         Save save = Database.FreshSave(content.PlayerConfig);
         save.InventoryData.weaponDatas = [.. weapons];
         return save;
+    }
+
+    /// <summary>Selects the first enchantment of each kind for the first character; returns the values chosen.</summary>
+    public static Dictionary<EnhancementType, float> SelectEnchantments(Save save, params EnhancementType[] kinds)
+    {
+        PlayerConfig config = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance).PlayerConfig;
+        CharacterData character = save.CharactersData.characterDatas[0];
+        var wanted = new HashSet<EnhancementType>(kinds);
+        var values = new Dictionary<EnhancementType, float>();
+        for (int i = 0; i < CharacterUpdate.GetEnchantmentCount(config); i++)
+        {
+            while (character.enchantmentLevels.Count <= i) character.enchantmentLevels.Add(new EnchantmentData());
+            Enhancement enchantment = CharacterUpdate.GetEnhancementByFlatIndex(config, i);
+            if (!wanted.Remove(enchantment.EnhancementType)) continue;
+            character.enchantmentLevels[i].status = EnchantmentStatus.Selected;
+            values[enchantment.EnhancementType] = enchantment.Value;
+        }
+        if (wanted.Count > 0) throw new InvalidOperationException("The content has no enchantment of kind " + string.Join(", ", wanted));
+        return values;
     }
 
     public void RunFrames(int frames)

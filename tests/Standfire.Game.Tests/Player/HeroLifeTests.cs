@@ -1,5 +1,6 @@
 using System.Numerics;
 using Standfire.Game.Core;
+using Standfire.Game.Data;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Players;
 using Standfire.Game.Tests.Debug;
@@ -66,5 +67,21 @@ public sealed class HeroLifeTests
         Assert.False(weapon.IsShooting());
         Assert.Equal(weapon.WeaponConfig.ammo, weapon.CurrentCapacity);
         game.RunUntil(weapon.IsShooting, 30, "firing once the equip delay is over");
+    }
+    [Fact]
+    public void Selected_enchantments_of_the_character_give_health_resistance_damage_and_the_ultimate_button()
+    {
+        Save save = ArenaGame.SaveWith(new WeaponData { weaponType = WeaponType.BLASTER_01_C, isEquiped = true, indexInSlot = 0 });
+        Dictionary<EnhancementType, float> values = ArenaGame.SelectEnchantments(save,
+            EnhancementType.Health, EnhancementType.ResistDamage, EnhancementType.Damage, EnhancementType.Ulta);
+
+        using ArenaGame game = ArenaGame.Boot(storedSave: save);
+
+        var upgrades = game.Hero.Config.characterUpgradeData;
+        Assert.Equal(upgrades.startHp + values[EnhancementType.Health], game.Hero.Health.MaxHealth);
+        Assert.Equal(game.Hero.Health.MaxHealth, game.Hero.Health.CurrentHealth);
+        Assert.Equal(values[EnhancementType.ResistDamage], game.Hero.Health.ResistancePercent);
+        Assert.Equal(upgrades.startExtraDamagePercent + values[EnhancementType.Damage], game.Holder.Weapons[0].DamagePercentIndex);
+        Assert.True(game.Screen.IsUltaButtonShown);
     }
 }

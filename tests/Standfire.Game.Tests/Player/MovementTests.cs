@@ -1,4 +1,6 @@
 using System.Numerics;
+using Standfire.Engine.Mathematics;
+using Standfire.Game.Debug.Arena;
 using Standfire.Game.Tests.Debug;
 
 namespace Standfire.Game.Tests.Players;
@@ -37,5 +39,21 @@ public sealed class MovementTests
         game.RunFrames(30);
         Assert.True(Vector3.Dot(game.Hero.Visual.Forward, -Vector3.UnitZ) > 0.99f);
         Assert.True(game.Hero.Node.Position.X > start.X + 2f);
+    }
+    [Fact]
+    public void Standing_with_a_target_turns_the_model_at_ten_times_the_aiming_speed()
+    {
+        using ArenaGame game = ArenaGame.Boot();
+        game.SettleEquip();
+        game.Hero.Config.enemyAimingRotationSpeed = 6f;
+        Quaternion start = game.Hero.Visual.Rotation;
+        game.Level.AddTarget(TrainingTargetKind.Standing, ArenaLayout.HeroStart + new Vector3(-5f, 0f, 0f));
+        game.RunFrames(1);
+        Assert.NotNull(game.Shooter.CurrentTarget);
+
+        // Held, not yet fired at: only the aiming turn moves the model, 60 degrees a second.
+        game.RunFrames(6);
+        Assert.False(game.Shooter.CurrentWeapon!.IsShooting());
+        Assert.Equal(7f, MathUtil.Angle(start, game.Hero.Visual.Rotation), 1);
     }
 }

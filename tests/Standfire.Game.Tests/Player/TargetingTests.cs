@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Data;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Tests.Debug;
 using Standfire.Game.Weapons;
@@ -104,6 +105,31 @@ public sealed class TargetingTests
         game.RunUntil(game.Shooter.CurrentWeapon.IsShooting, 120, "a fire order at the hidden target");
 
         Assert.Same(hidden, game.Shooter.CurrentTarget);
+    }
+
+    [Fact]
+    public void A_shotgun_range_enchantment_widens_the_reach_but_the_sight_rays_stop_at_the_base_range()
+    {
+        Save save = ArenaGame.SaveWith(new WeaponData { weaponType = WeaponType.SHOTGUN_01_C, isEquiped = true, indexInSlot = 0 });
+        ArenaGame.SelectEnchantments(save, EnhancementType.ShotgunRange);
+        using ArenaGame game = ArenaGame.Boot(storedSave: save);
+        Weapon shotgun = game.Shooter.CurrentWeapon!;
+        float baseRange = shotgun.WeaponConfig.shootRadius;
+        float reach = shotgun.CurrentShootRadius - game.Hero.Config.shootRadiusOffset;
+        Assert.True(reach > baseRange + 0.8f);
+        TrainingTarget target = game.Level.AddTarget(TrainingTargetKind.Standing, Ahead(reach));
+
+        game.RunFrames(5);
+        Assert.Null(game.Shooter.CurrentTarget);
+
+        target.Node.Position = Ahead(baseRange - 1f);
+        game.RunFrames(2);
+        Assert.Same(target, game.Shooter.CurrentTarget);
+
+        // Still inside the widened drop range, but the sight ray no longer reaches it.
+        target.Node.Position = Ahead(reach);
+        game.RunFrames(2);
+        Assert.Null(game.Shooter.CurrentTarget);
     }
 
     [Fact]

@@ -112,6 +112,23 @@ public sealed class WeaponHolderTests
         Assert.Equal([false, false, true, false], game.Screen.WeaponSlots.Select(s => s.IsSelected));
     }
 
+    [Theory]
+    [InlineData(1, new[] { 1 }, 2)]
+    [InlineData(2, new[] { 2, 3 }, 0)]
+    [InlineData(3, new[] { 3, 0 }, 1)]
+    public void The_switch_searches_from_the_current_slot_up_then_wraps_to_the_first(int tapped, int[] reloading, int expected)
+    {
+        using ArenaGame game = ArenaGame.Boot(FourWeapons);
+        game.Click(game.Screen.WeaponSlots[tapped].Button!.RectTransform);
+        SpendOneShotAndReload(game, [.. reloading.Select(game.Weapon)]);
+
+        game.RunSeconds(0.4f);
+
+        Assert.Same(game.Weapon(expected), game.Shooter.CurrentWeapon);
+        Assert.Equal(expected, game.Holder.CurrentWeaponSlotIndex);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == expected), game.Screen.WeaponSlots.Select(s => s.IsSelected));
+    }
+
     [Fact]
     public void A_reloading_weapon_shows_its_reload_on_its_button_until_it_is_loaded()
     {
