@@ -19,10 +19,11 @@ public static class NumberText
         return Wholes[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The value with one decimal ("2.5"), rounded to the nearest tenth.</summary>
+    /// <summary>The value with one decimal, exactly as "F1" writes it ("2.5").</summary>
     public static string OfTenths(float value)
     {
-        int tenths = (int)MathF.Round(value * 10f);
+        // "F1" rounds the float's exact value half to even; so does this, in double precision.
+        int tenths = (int)Math.Round((double)value * 10.0, MidpointRounding.ToEven);
         if (tenths < 0 || tenths >= CachedTenths) return value.ToString("F1", CultureInfo.InvariantCulture);
         return Tenths[tenths] ??= (tenths / 10f).ToString("F1", CultureInfo.InvariantCulture);
     }
