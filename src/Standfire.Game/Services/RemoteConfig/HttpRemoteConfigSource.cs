@@ -25,7 +25,10 @@ public sealed class HttpRemoteConfigSource : IRemoteConfigSource
     public async Task<RemoteConfigValues> FetchAsync(CancellationToken cancellationToken)
     {
         if (!IsAllowed(_address)) throw new RemoteConfigException($"'{_address}' is not an HTTPS address");
-        using var client = _handler is null ? new HttpClient() : new HttpClient(_handler, disposeHandler: false);
+        // Redirects are not followed: a loopback address could otherwise hand the fetch to a plain-HTTP host.
+        using var client = _handler is null
+            ? new HttpClient(new HttpClientHandler { AllowAutoRedirect = false })
+            : new HttpClient(_handler, disposeHandler: false);
         client.Timeout = Timeout.InfiniteTimeSpan;
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         timeout.CancelAfter(_timeout);

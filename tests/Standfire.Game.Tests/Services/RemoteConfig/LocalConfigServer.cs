@@ -10,7 +10,7 @@ public sealed class LocalConfigServer : IDisposable
     private readonly HttpListener _listener = new();
     private readonly Task _serving;
 
-    public LocalConfigServer(string body, TimeSpan delay = default, int status = 200)
+    public LocalConfigServer(string body, TimeSpan delay = default, int status = 200, Uri? redirectTo = null)
     {
         int port = FreePort();
         Address = new Uri($"http://127.0.0.1:{port}/config");
@@ -26,7 +26,8 @@ public sealed class LocalConfigServer : IDisposable
                 HttpListenerContext context = await next;
                 if (delay > TimeSpan.Zero) await Task.Delay(delay);
                 byte[] bytes = Encoding.UTF8.GetBytes(body);
-                context.Response.StatusCode = status;
+                context.Response.StatusCode = redirectTo is null ? status : 302;
+                if (redirectTo is not null) context.Response.RedirectLocation = redirectTo.ToString();
                 context.Response.ContentType = "application/json";
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();

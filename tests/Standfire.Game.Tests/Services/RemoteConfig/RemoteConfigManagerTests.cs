@@ -54,6 +54,21 @@ public sealed class RemoteConfigManagerTests
         Assert.True(warning.Contains(reason, StringComparison.Ordinal), $"{kind}: '{warning}' should say '{reason}'");
     }
 
+    [Fact]
+    public async Task A_redirect_is_not_followed_so_plain_http_never_leaves_this_machine()
+    {
+        // Were redirects followed, a loopback address could send the fetch to any plain-HTTP host.
+        using var target = new LocalConfigServer("{ \"Haptic_Player_Shoot\": 40 }");
+        using var server = new LocalConfigServer("", redirectTo: target.Address);
+        (World world, RemoteConfigManager manager) = Start(Http(server.Address));
+
+        await manager.Fetch.WaitAsync(Patience);
+        world.Step(0.016f);
+
+        Assert.Equal(0, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
+        Assert.Contains("answered 302", Assert.Single(_logs.At(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(1e7f)]
     [InlineData(1e12f)]
