@@ -55,6 +55,9 @@ public abstract class Collider : Component
 
     internal int DenseIndex { get; set; } = -1;
 
+    /// <summary>Counts registrations: a pair made before the collider was last switched on has ended.</summary>
+    internal int Registration { get; set; }
+
     /// <summary>Bumped each time the cached shape is recomputed.</summary>
     internal int ShapeRevision { get; private set; }
 

@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, TriggerPair> _triggerPairs = new(256);
     private readonly Dictionary<long, CollisionPair> _collisionPairs = new(256);
     private readonly List<ContactEvent> _collisionEvents = new(128);
+    private readonly List<ContactEvent> _endedEvents = new(32);
     private readonly List<ContactEvent> _enterEvents = new(128);
     private readonly List<ContactEvent> _stayEvents = new(128);
     private readonly List<ContactEvent> _exitEvents = new(128);
@@ -22,13 +23,16 @@ public sealed partial class PhysicsWorld
     private void RecordCollision(Rigidbody body, Collider mine, Collider other, Vector3 normal, Vector3 relativeVelocity)
     {
         long key = PairKey(mine.Id, other.Id);
-        if (_collisionPairs.TryGetValue(key, out CollisionPair pair))
+        if (_collisionPairs.TryGetValue(key, out CollisionPair pair) && pair.IsCurrent)
         {
             pair.LastStep = _step;
             _collisionPairs[key] = pair;
             return;
         }
-        _collisionPairs.Add(key, new CollisionPair { Body = body, A = mine, B = other, LastStep = _step });
+        _collisionPairs[key] = new CollisionPair
+        {
+            Body = body, A = mine, B = other, RegistrationA = mine.Registration, RegistrationB = other.Registration, LastStep = _step,
+        };
         _collisionEvents.Add(new ContactEvent(mine, other, ShapeMath.SupportPoint(mine.Shape, normal), normal, relativeVelocity));
     }
 
@@ -86,7 +90,14 @@ public sealed partial class PhysicsWorld
     private void MarkTriggerPair(Collider a, Collider b)
     {
         long key = PairKey(a.Id, b.Id);
-        if (_triggerPairs.TryGetValue(key, out TriggerPair pair))
+        bool known = _triggerPairs.TryGetValue(key, out TriggerPair pair);
+        if (known && !pair.IsCurrent)
+        {
+            // One side was switched off and on again since the last step: that pair ended, this one is new.
+            _endedEvents.Add(new ContactEvent(pair.A, pair.B, pair.BodyObjectA, pair.BodyObjectB));
+            known = false;
+        }
+        if (known)
         {
             if (pair.LastStep == _step) return;
             pair.LastStep = _step;
@@ -94,8 +105,12 @@ public sealed partial class PhysicsWorld
             _stayEvents.Add(new ContactEvent(pair.A, pair.B, pair.BodyObjectA, pair.BodyObjectB));
             return;
         }
-        pair = new TriggerPair { A = a, B = b, BodyObjectA = BodyObjectOf(a), BodyObjectB = BodyObjectOf(b), LastStep = _step };
-        _triggerPairs.Add(key, pair);
+        pair = new TriggerPair
+        {
+            A = a, B = b, BodyObjectA = BodyObjectOf(a), BodyObjectB = BodyObjectOf(b),
+            RegistrationA = a.Registration, RegistrationB = b.Registration, LastStep = _step,
+        };
+        _triggerPairs[key] = pair;
         var contact = new ContactEvent(a, b, pair.BodyObjectA, pair.BodyObjectB);
         _enterEvents.Add(contact);
         _stayEvents.Add(contact);
@@ -108,7 +123,10 @@ public sealed partial class PhysicsWorld
         return body is not null && body.SceneObject != collider.SceneObject ? body.SceneObject : null;
     }
 
-    /// <summary>Collision enters, trigger enters, stays, then exits; the event lists are not touched while walked.</summary>
+    /// <summary>
+    /// Collision enters, exits of pairs that ended by a switch-off before a new pair of the same colliders entered,
+    /// trigger enters, stays, then exits; the event lists are not touched while walked.
+    /// </summary>
     private void DispatchContacts()
     {
         for (int i = 0; i < _collisionEvents.Count; i++)
@@ -120,6 +138,7 @@ public sealed partial class PhysicsWorld
             DeliverCollision(e.B.SceneObject, BodyObjectOf(e.B), forB);
         }
         _collisionEvents.Clear();
+        DeliverTriggers(_endedEvents, TriggerPhase.Exit);
         DeliverTriggers(_enterEvents, TriggerPhase.Enter);
         DeliverTriggers(_stayEvents, TriggerPhase.Stay);
         DeliverTriggers(_exitEvents, TriggerPhase.Exit);
@@ -198,7 +217,11 @@ public sealed partial class PhysicsWorld
         public Collider B;
         public SceneObject? BodyObjectA;
         public SceneObject? BodyObjectB;
+        public int RegistrationA;
+        public int RegistrationB;
         public long LastStep;
+
+        public readonly bool IsCurrent => A.Registration == RegistrationA && B.Registration == RegistrationB;
     }
 
     private struct CollisionPair
@@ -206,7 +229,11 @@ public sealed partial class PhysicsWorld
         public Rigidbody Body;
         public Collider A;
         public Collider B;
+        public int RegistrationA;
+        public int RegistrationB;
         public long LastStep;
+
+        public readonly bool IsCurrent => A.Registration == RegistrationA && B.Registration == RegistrationB;
     }
 
     private readonly struct ContactEvent

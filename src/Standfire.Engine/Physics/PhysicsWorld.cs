@@ -104,6 +104,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (collider.Physics == this) return;
         collider.Physics?.Unregister(collider);
         if (collider.Id == 0) collider.Id = ++_nextColliderId;
+        collider.Registration++;
         int slot;
         if (_freeSlots.Count > 0)
         {

@@ -72,6 +72,34 @@ public class ContactTests
         Assert.Equal(0, scene.Physics.TriggerPairCount);
     }
 
+    /// <summary>A pooled projectile is switched off on a hit and fired again before the next step.</summary>
+    [Theory]
+    [InlineData(Removal.DisableCollider, true, "Exit:Visitor Enter:Visitor Stay:Visitor", "Exit:Zone Enter:Zone Stay:Zone")]
+    [InlineData(Removal.DeactivateObject, true, "Exit:Visitor Enter:Visitor Stay:Visitor", "Exit:Zone Enter:Zone Stay:Zone")]
+    [InlineData(Removal.DisableCollider, false, "Exit:Visitor", "Exit:Zone")]
+    [InlineData(Removal.DeactivateObject, false, "Exit:Visitor", "Exit:Zone")]
+    public void Switching_off_and_on_again_between_steps_ends_the_old_pair_before_a_new_one_enters(
+        Removal removal, bool stillInside, string zoneHears, string visitorHears)
+    {
+        (PhysicsScene scene, ContactLog zone, ContactLog visitor, SphereCollider collider) = ZoneAndVisitor();
+        collider.Node.Position = Vector3.Zero;
+        scene.RunSteps(2);
+        zone.Take();
+        visitor.Take();
+
+        if (removal == Removal.DisableCollider) collider.Enabled = false;
+        else collider.SceneObject.SetActive(false);
+        if (!stillInside) collider.Node.Position = new Vector3(10, 0, 0);
+        if (removal == Removal.DisableCollider) collider.Enabled = true;
+        else collider.SceneObject.SetActive(true);
+        scene.RunSteps(1);
+
+        Assert.Equal(zoneHears, zone.Take());
+        Assert.Equal(visitorHears, visitor.Take());
+        scene.RunSteps(1);
+        Assert.Equal(stillInside ? "Stay:Visitor" : "", zone.Take());
+    }
+
     [Fact]
     public void Only_enabled_listeners_on_active_objects_are_called_and_a_body_hears_for_its_child_colliders()
     {
