@@ -49,6 +49,8 @@ public sealed class EventSystem
         long frame = world.Clock.FrameCount;
         if (frame == _processedFrame || !Enabled) return;
         _processedFrame = frame;
+        // Forget a destroyed selection, so that it does not keep its screen alive.
+        if (SelectedObject is null) SelectedObject = null;
         Input.InputState input = world.Input;
         Vector2 position = input.PointerPosition;
         _ui.Refresh();

@@ -85,6 +85,11 @@ public sealed partial class UiSystem
         }
         SortBatches();
         for (int b = 0; b < _batchCount; b++) _drawOrder.AddRange(_batches[b].Graphics);
+        // Batches left over from a busier frame must not keep a destroyed screen alive.
+        for (int b = _batchCount; b < _batches.Count && _batches[b].Canvas is not null; b++) _batches[b].Release();
+        _graphicBuffer.Clear();
+        _groupBuffer.Clear();
+        _layoutChildren.Clear();
     }
 
     /// <summary>Refreshes, then fills <paramref name="list"/> with this frame's drawing, back to front.</summary>
@@ -285,5 +290,11 @@ public sealed partial class UiSystem
         public Canvas? Canvas;
         public int Order;
         public int Sequence;
+
+        public void Release()
+        {
+            Canvas = null;
+            Graphics.Clear();
+        }
     }
 }
