@@ -15,6 +15,10 @@ internal sealed class BroadPhase
     private const int BucketCount = 1 << (2 * WrapBits);
     private const int MaxCellsPerProxy = 256;
 
+    // Farther than this from the origin (or not a number) a proxy is kept out of the grid and of the bounds rays
+    // walk: one stray object must neither make every ray walk kilometres of empty cells nor poison the bounds.
+    private const float FarLimit = 10_000f;
+
     private const int Stride = 8;
     private const int Inline = Stride - 1;
 
@@ -60,16 +64,17 @@ internal sealed class BroadPhase
         ref Proxy proxy = ref _proxies[slot];
         proxy.Active = true;
         Place(slot, ref proxy, bounds);
-        Bounds = HasBounds ? Bounds.Union(bounds) : bounds;
+        if (IsNear(bounds)) Bounds = HasBounds ? Bounds.Union(bounds) : bounds;
     }
 
     public void Update(int slot, in Aabb bounds)
     {
         ref Proxy proxy = ref _proxies[slot];
         if (!proxy.Active) return;
+        bool near = IsNear(bounds);
         int x0 = CellOf(bounds.Min.X), z0 = CellOf(bounds.Min.Z), x1 = CellOf(bounds.Max.X), z1 = CellOf(bounds.Max.Z);
-        if (!Bounds.Contains(bounds.Min) || !Bounds.Contains(bounds.Max)) Bounds = Bounds.Union(bounds);
-        if (x0 == proxy.X0 && z0 == proxy.Z0 && x1 == proxy.X1 && z1 == proxy.Z1) return;
+        if (near && (!Bounds.Contains(bounds.Min) || !Bounds.Contains(bounds.Max))) Bounds = HasBounds ? Bounds.Union(bounds) : bounds;
+        if (near && !proxy.Far && x0 == proxy.X0 && z0 == proxy.Z0 && x1 == proxy.X1 && z1 == proxy.Z1) return;
         Unplace(slot, ref proxy);
         Place(slot, ref proxy, bounds);
     }
@@ -122,7 +127,7 @@ internal sealed class BroadPhase
             if (Visit(_large[i])) results.Add(_large[i]);
         }
         int x0 = CellOf(bounds.Min.X), z0 = CellOf(bounds.Min.Z), x1 = CellOf(bounds.Max.X), z1 = CellOf(bounds.Max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > BucketCount)
+        if (!IsNear(bounds) || ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > BucketCount)
         {
             // A query larger than the table: every bucket once.
             for (int b = 0; b < BucketCount; b++) AddBucket(b, results);
@@ -190,12 +195,14 @@ internal sealed class BroadPhase
 
     private void Place(int slot, ref Proxy proxy, in Aabb bounds)
     {
+        proxy.Far = !IsNear(bounds);
         proxy.X0 = CellOf(bounds.Min.X);
         proxy.Z0 = CellOf(bounds.Min.Z);
         proxy.X1 = CellOf(bounds.Max.X);
         proxy.Z1 = CellOf(bounds.Max.Z);
-        long cells = (long)(proxy.X1 - proxy.X0 + 1) * (proxy.Z1 - proxy.Z0 + 1);
-        proxy.Large = cells > MaxCellsPerProxy;
+        long cells = ((long)proxy.X1 - proxy.X0 + 1) * ((long)proxy.Z1 - proxy.Z0 + 1);
+        // Far proxies go with the large ones: every query looks at them by their bounds.
+        proxy.Large = proxy.Far || cells > MaxCellsPerProxy;
         if (proxy.Large)
         {
             _large.Add(slot);
@@ -228,6 +235,11 @@ internal sealed class BroadPhase
         Array.Resize(ref _stamps, size);
     }
 
+    private static bool IsNear(in Aabb bounds) =>
+        MathF.Abs(bounds.Min.X) <= FarLimit && MathF.Abs(bounds.Max.X) <= FarLimit &&
+        MathF.Abs(bounds.Min.Y) <= FarLimit && MathF.Abs(bounds.Max.Y) <= FarLimit &&
+        MathF.Abs(bounds.Min.Z) <= FarLimit && MathF.Abs(bounds.Max.Z) <= FarLimit;
+
     private static int Hash(int x, int z) => (x & WrapMask) | ((z & WrapMask) << WrapBits);
 
     private struct Proxy
@@ -237,6 +249,7 @@ internal sealed class BroadPhase
         public int X1;
         public int Z1;
         public bool Large;
+        public bool Far;
         public bool Active;
     }
 }

@@ -110,7 +110,6 @@ public sealed partial class PhysicsWorld
         if (length < 1e-9f || !(maxDistance >= 0f)) return false;
         Vector3 d = direction / length;
         SyncTransforms();
-        if (!_broad.HasBounds) return false;
         var ray = new RayQuery
         {
             Origin = origin,
@@ -122,16 +121,20 @@ public sealed partial class PhysicsWorld
             WithTriggers = CountsTriggers(triggers),
             All = all,
         };
-        Aabb world = _broad.Bounds.Expanded(0.01f);
-        if (!world.IntersectRay(origin, ray.Inverse, maxDistance, out float start)) return false;
-        float end = Math.Min(maxDistance, ExitDistance(world, origin, ray.Inverse));
         _broad.BeginQuery();
-
+        // Floors and far strays are not in the cells the walk below visits.
         List<int> large = _broad.Large;
         for (int i = 0; i < large.Count; i++)
         {
             if (_broad.Visit(large[i])) TestRay(ref ray, large[i]);
         }
+        Aabb world = _broad.Bounds.Expanded(0.01f);
+        if (!_broad.HasBounds || !world.IntersectRay(origin, ray.Inverse, maxDistance, out float start))
+        {
+            if (ray.Found) best = ray.Best;
+            return ray.Found;
+        }
+        float end = Math.Min(maxDistance, ExitDistance(world, origin, ray.Inverse));
 
         int[] stamps = _broad.Stamps;
         int stamp = _broad.Stamp;

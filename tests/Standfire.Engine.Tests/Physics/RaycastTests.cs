@@ -142,6 +142,35 @@ public class RaycastTests
         Assert.False(scene.Physics.Raycast(new Vector3(50, 0, 40), Vector3.UnitZ, 20f));
     }
 
+    /// <summary>A stray body sent to a broken position must neither hide the others nor stall the queries and steps.</summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e12f)]
+    [InlineData(20_000f)]
+    public void A_collider_far_off_or_at_no_number_leaves_the_others_in_sight(float at)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Box", new Vector3(0, 0, 5), Vector3.One);
+        SphereCollider stray = scene.Sphere("Stray", new Vector3(1, 0, 1), 0.5f);
+        stray.SceneObject.AddComponent<Rigidbody>().UseGravity = false;
+        scene.RunSteps(1);
+
+        stray.Node.Position = new Vector3(at, 0, at);
+        scene.RunSteps(2);
+
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal("Box", hit.Collider.Name);
+        var hits = new List<RaycastHit>();
+        Assert.Equal(1, scene.Physics.RaycastAll(new Vector3(0, 0, -100), Vector3.UnitZ, hits));
+        var overlaps = new List<Collider>();
+        Assert.Equal(1, scene.Physics.OverlapSphere(new Vector3(0, 0, 5), 1f, overlaps));
+        Assert.Equal(float.IsFinite(at) ? 2 : 1, scene.Physics.OverlapSphere(Vector3.Zero, float.PositiveInfinity, overlaps));
+        // One that is merely far is still there for a ray toward it.
+        bool reachable = float.IsFinite(at) && at < 1e6f;
+        Assert.Equal(reachable, scene.Physics.Raycast(new Vector3(at, 0, at - 10), Vector3.UnitZ, 20f));
+    }
+
     [Fact]
     public void The_grid_finds_the_same_hits_and_overlaps_as_testing_every_collider()
     {
