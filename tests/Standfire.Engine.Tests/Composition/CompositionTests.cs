@@ -29,8 +29,10 @@ public class CompositionTests
     {
         public IFirst? First;
         public bool InjectedBeforeAwake;
+        public int Constructs;
         public void Construct(IFirst first, ISecond second)
         {
+            Constructs++;
             First = first;
             Assert.Same(first, second);
         }
@@ -75,6 +77,40 @@ public class CompositionTests
         world.Step(0.016f);
         world.Step(0.016f);
         Assert.Equal(2, shared.Ticks);
+    }
+
+    private static readonly Template ConsumerTemplate = new("consumer", root => root.AddComponent<Consumer>());
+
+    private static Consumer PlaceConsumer(Scene scene, string where)
+    {
+        switch (where)
+        {
+            case "under a placed object":
+                return scene.Instantiate(ConsumerTemplate, scene.CreateObject("canvas").Node).GetComponent<Consumer>()!;
+            case "nested in a template":
+                var outer = new Template("outer", root => root.Scene.Instantiate(ConsumerTemplate, root.Node));
+                return scene.Instantiate(outer).Node.GetChild(0).SceneObject.GetComponent<Consumer>()!;
+            default:
+                SceneObject kept = scene.World.Scenes.Persistent.FindObject("kept")!;
+                return scene.CreateObject("child", kept.Node).AddComponent<Consumer>();
+        }
+    }
+
+    [Theory]
+    [InlineData("under a placed object", false)]
+    [InlineData("nested in a template", false)]
+    [InlineData("nested in a template", true)]
+    [InlineData("under a kept object", false)]
+    public void A_copy_placed_below_another_object_is_injected_once_and_then_wakes(string where, bool afterLoad)
+    {
+        var world = new World();
+        world.CreateObject("kept").DontDestroyOnLoad();
+        var scene = new TestScene(new ProjectContext(), new List<string>(), s => afterLoad ? s.CreateObject("c").AddComponent<Consumer>() : PlaceConsumer(s, where));
+        world.Scenes.Register(scene);
+        world.Scenes.LoadImmediately(0);
+        Consumer consumer = afterLoad ? PlaceConsumer(world.ActiveScene, where) : scene.Placed!;
+        Assert.Equal(1, consumer.Constructs);
+        Assert.True(consumer.InjectedBeforeAwake);
     }
 
     [Fact]
