@@ -67,6 +67,13 @@ public sealed class Sequence : Tween
         _previousTime = now;
     }
 
+    protected override void RewindValues()
+    {
+        // Latest first, so that the earliest part's start values are the ones left; no callback runs.
+        for (int i = _tweens.Count - 1; i >= 0; i--) _tweens[i].Tween.Rewind();
+        _previousTime = -1f;
+    }
+
     private void FireCallbacks(float after, float upTo)
     {
         for (int i = 0; i < _callbacks.Count; i++)

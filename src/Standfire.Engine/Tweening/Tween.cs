@@ -68,7 +68,8 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (IsKilled) return;
-        if (complete && !IsComplete) Goto(TotalDuration, fireCallbacks: true);
+        // An endless tween has no end to jump to: it stops where it is.
+        if (complete && !IsComplete && Loops >= 0) Goto(TotalDuration, fireCallbacks: true);
         IsKilled = true;
         IsPlaying = false;
         _onKill?.Invoke();
@@ -77,7 +78,7 @@ public abstract class Tween
     /// <summary>Back to the start values, paused.</summary>
     public void Rewind()
     {
-        if (_started) Evaluate(0f);
+        if (_started) RewindValues();
         Elapsed = 0f;
         IsComplete = false;
         IsPlaying = false;
@@ -133,6 +134,9 @@ public abstract class Tween
             if (fireCallbacks) _onComplete?.Invoke();
         }
     }
+
+    /// <summary>Puts the start values back; a tween that has begun has captured them.</summary>
+    protected virtual void RewindValues() => Evaluate(0f);
 
     private void Evaluate(float position) => Apply(EaseKind == Ease.Linear ? position : Easing.Evaluate(EaseKind, position), position);
 

@@ -140,6 +140,47 @@ public class TweenTests
         Assert.True(completed);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void Killing_an_endless_tween_with_complete_leaves_a_real_value_and_calls_no_completion(LoopType loopType)
+    {
+        var world = new World();
+        SceneObject o = world.CreateObject("o");
+        bool completed = false;
+        Tween t = world.Tweens.Scale(o.Node, new Vector3(2, 2, 2), 0.5f).SetEase(Ease.Linear).SetLoops(-1, loopType).OnComplete(() => completed = true);
+        for (int i = 0; i < 20; i++) world.Step(1f / 60f);
+        Vector3 before = o.Node.LocalScale;
+        t.Kill(complete: true);
+        Assert.True(t.IsKilled);
+        Assert.False(completed);
+        Assert.Equal(before, o.Node.LocalScale);
+    }
+
+    [Fact]
+    public void Rewinding_a_sequence_restores_every_part_without_calling_the_callbacks_ahead()
+    {
+        var world = new World();
+        SceneObject o = world.CreateObject("o");
+        var log = new List<string>();
+        Sequence s = world.Tweens.Sequence();
+        s.Append(world.Tweens.Move(o.Node, new Vector3(1, 0, 0), 0.5f));
+        s.Append(world.Tweens.Scale(o.Node, new Vector3(3, 3, 3), 0.5f).SetDelay(0.1f));
+        s.AppendCallback(() => log.Add("end"));
+        for (int i = 0; i < 50; i++) world.Step(1f / 60f);
+        Assert.NotEqual(Vector3.One, o.Node.LocalScale);
+
+        s.Rewind();
+        Assert.Equal(Vector3.Zero, o.Node.Position);
+        Assert.Equal(Vector3.One, o.Node.LocalScale);
+        Assert.Empty(log);
+
+        s.Play();
+        for (int i = 0; i < 90; i++) world.Step(1f / 60f);
+        Assert.Equal(new Vector3(3, 3, 3), o.Node.LocalScale);
+        Assert.Equal(["end"], log);
+    }
+
     [Fact]
     public void A_curve_interpolates_and_holds_its_last_key()
     {
