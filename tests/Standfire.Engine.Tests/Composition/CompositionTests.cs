@@ -185,6 +185,35 @@ public class CompositionTests
         Assert.Equal("Second", world.ActiveScene.Name);
     }
 
+    public sealed class ProcessWide : IFirst, IDisposable
+    {
+        public bool Disposed;
+        public void Dispose() => Disposed = true;
+    }
+
+    private sealed class UsingProcessWide(ProjectContext project, int buildIndex) : InstalledScene(project)
+    {
+        public override string Name => "Uses" + buildIndex;
+        public override int BuildIndex => buildIndex;
+        protected override void InstallBindings(ContainerBuilder builder, Scene scene) { }
+    }
+
+    [Fact]
+    public void A_process_wide_instance_outlives_the_scenes_it_is_registered_into()
+    {
+        var world = new World();
+        var project = new ProjectContext();
+        var processWide = new ProcessWide();
+        project.BindInstance(processWide).As<IFirst>();
+        world.Scenes.Register(new UsingProcessWide(project, 1));
+        world.Scenes.Register(new UsingProcessWide(project, 2));
+        world.Scenes.LoadImmediately(1);
+        Assert.Same(processWide, world.Scenes.ActiveServiceProvider!.GetService(typeof(IFirst)));
+        world.Scenes.LoadImmediately(2);
+        Assert.False(processWide.Disposed);
+        Assert.Same(processWide, world.Scenes.ActiveServiceProvider!.GetService(typeof(IFirst)));
+    }
+
     private sealed class SecondEmpty() : InstalledScene(new ProjectContext())
     {
         public override string Name => "Second";
