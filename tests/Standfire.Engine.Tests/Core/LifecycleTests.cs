@@ -84,6 +84,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_hook_that_removes_itself_at_the_end_of_a_frame_skips_no_other_hook()
+    {
+        var world = new World();
+        var log = new List<string>();
+        Action? once = null;
+        once = () =>
+        {
+            log.Add("once");
+            world.RemoveEndOfFrameHook(once!);
+        };
+        world.AddEndOfFrameHook(once);
+        world.AddEndOfFrameHook(() => log.Add("every"));
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.Equal(["once", "every", "every"], log);
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_scaled_time()
     {
         var world = new World();
