@@ -29,6 +29,9 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
+    /// <summary>The pass being played, from 0; a back-and-forth loop plays odd passes backward.</summary>
+    protected int LoopIndex { get; private set; }
+
     private Action? _onComplete;
     private Action? _onUpdate;
     private Action? _onKill;
@@ -80,6 +83,7 @@ public abstract class Tween
     {
         if (_started) RewindValues();
         Elapsed = 0f;
+        LoopIndex = 0;
         IsComplete = false;
         IsPlaying = false;
     }
@@ -115,16 +119,19 @@ public abstract class Tween
         if (done)
         {
             position = LoopKind == LoopType.Yoyo && Loops % 2 == 0 ? 0f : 1f;
+            LoopIndex = Math.Max(0, Loops - 1);
         }
         else if (Duration <= 0f)
         {
             position = 1f;
+            LoopIndex = 0;
         }
         else
         {
             int loop = (int)(local / Duration);
             float inLoop = (local - loop * Duration) / Duration;
             position = LoopKind == LoopType.Yoyo && loop % 2 == 1 ? 1f - inLoop : inLoop;
+            LoopIndex = loop;
         }
         Evaluate(position);
         if (fireCallbacks) _onUpdate?.Invoke();

@@ -92,6 +92,25 @@ public class TweenTests
         Assert.Equal(new Vector3(3, 3, 3), o.Node.LocalScale);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 4, 1f)]
+    [InlineData(LoopType.Yoyo, 2, 0f)]
+    public void A_looping_sequence_finishes_each_pass_and_calls_back_once_per_forward_pass(LoopType loopType, int forwardPasses, float endValue)
+    {
+        var world = new World();
+        float value = -1f;
+        int partCompletions = 0;
+        int callbacks = 0;
+        Sequence s = world.Tweens.Sequence();
+        s.Append(world.Tweens.Float(0, 1, 1f, v => value = v).SetEase(Ease.Linear).OnComplete(() => partCompletions++));
+        s.AppendCallback(() => callbacks++);
+        s.SetLoops(4, loopType);
+        for (int i = 0; i < 20; i++) world.Step(0.3f);
+        Assert.Equal(forwardPasses, partCompletions);
+        Assert.Equal(forwardPasses, callbacks);
+        Assert.Equal(endValue, value);
+    }
+
     [Fact]
     public void A_jump_arcs_above_the_line_and_lands_on_the_end()
     {
