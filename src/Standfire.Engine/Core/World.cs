@@ -176,6 +176,8 @@ public sealed class World
             Clock.EndFixedStep();
             steps++;
         }
+        // With no step this frame (time standing still) the fixed list still lets go of what was removed from it.
+        if (steps == 0) Lifecycle.FixedUpdates.Prepare();
     }
 
     private void FlushDestroys()

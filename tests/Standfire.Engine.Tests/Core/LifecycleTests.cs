@@ -139,6 +139,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_destroyed_while_time_stands_still_is_released()
+    {
+        var world = new World();
+        world.Clock.TimeScale = 0f;
+        WeakReference destroyed = CreateAndDestroy(world);
+        for (int i = 0; i < 3; i++) world.Step(1f / 60f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(destroyed.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CreateAndDestroy(World world)
+    {
+        SceneObject o = world.CreateObject("gone");
+        o.AddComponent<Recorder>();
+        world.Step(1f / 60f);
+        world.Destroy(o);
+        return new WeakReference(o);
+    }
+
+    [Fact]
     public void Fixed_steps_follow_scaled_time_and_stop_at_time_scale_zero()
     {
         var world = new World();
