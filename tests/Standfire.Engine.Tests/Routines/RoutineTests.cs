@@ -131,6 +131,32 @@ public class RoutineTests
         then();
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_wait_whose_condition_fails_stops_only_its_routine(bool untilWait, bool failsAtOnce)
+    {
+        var world = new World();
+        var host = world.CreateObject("h").AddComponent<Host>();
+        bool broken = failsAtOnce;
+        Func<bool> condition = () => broken ? throw new InvalidOperationException("gone") : false;
+        Routine failing = host.StartRoutine(Wait(untilWait ? new WaitUntil(condition) : new WaitWhile(() => !condition())));
+        var steps = new List<int>();
+        host.StartRoutine(Count(steps));
+        world.Step(0.016f);
+        broken = true;
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.False(failing.IsRunning);
+        Assert.Equal([0, 1, 2, 3], steps);
+    }
+
+    private static IEnumerator Wait(object wait)
+    {
+        yield return wait;
+    }
+
     [Fact]
     public void StopAllRoutines_stops_only_that_objects_routines()
     {
