@@ -214,6 +214,25 @@ public class CompositionTests
         Assert.Same(processWide, world.Scenes.ActiveServiceProvider!.GetService(typeof(IFirst)));
     }
 
+    private sealed class LeavesSomethingBehind : Component
+    {
+        public SceneObject? Left;
+        protected internal override void OnDestroy() => Left = World.CreateObject("left behind");
+    }
+
+    [Fact]
+    public void An_object_made_while_the_old_scene_goes_away_goes_with_it()
+    {
+        var world = new World();
+        world.Scenes.Register(new EmptyScene());
+        world.Scenes.Register(new SecondEmpty());
+        world.Scenes.LoadImmediately(1);
+        var leaver = world.CreateObject("leaver").AddComponent<LeavesSomethingBehind>();
+        world.Scenes.LoadImmediately(2);
+        Assert.NotNull(leaver.Left);
+        Assert.True(leaver.Left.IsDestroyed);
+    }
+
     private sealed class SecondEmpty() : InstalledScene(new ProjectContext())
     {
         public override string Name => "Second";
