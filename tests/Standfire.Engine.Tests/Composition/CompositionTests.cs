@@ -144,6 +144,42 @@ public class CompositionTests
         protected internal override void Awake() => log.Add("awake");
     }
 
+    public abstract class ConsumerBase : Component
+    {
+        public int Constructs;
+        public abstract void Construct(IFirst first);
+    }
+
+    public class VirtualBase : Component
+    {
+        public int BaseConstructs;
+        public virtual void Construct(IFirst first) => BaseConstructs++;
+    }
+
+    public sealed class AbstractConsumer : ConsumerBase
+    {
+        public override void Construct(IFirst first) => Constructs++;
+    }
+
+    public sealed class OverridingConsumer : VirtualBase
+    {
+        public int Constructs;
+        public override void Construct(IFirst first) => Constructs++;
+    }
+
+    [Fact]
+    public void An_overridden_construct_runs_once_whether_its_base_is_abstract_or_virtual()
+    {
+        var world = new World();
+        var scene = new TestScene(new ProjectContext(), new List<string>(), s => s.CreateObject("c").AddComponent<Consumer>());
+        world.Scenes.Register(scene);
+        world.Scenes.LoadImmediately(0);
+        var fromAbstract = world.CreateObject("a").AddComponent<AbstractConsumer>();
+        var fromVirtual = world.CreateObject("v").AddComponent<OverridingConsumer>();
+        Assert.Equal(1, fromAbstract.Constructs);
+        Assert.Equal((1, 0), (fromVirtual.Constructs, fromVirtual.BaseConstructs));
+    }
+
     [Fact]
     public void A_missing_service_is_named_when_injection_fails()
     {
