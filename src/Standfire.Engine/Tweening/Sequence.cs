@@ -1,6 +1,6 @@
 namespace Standfire.Engine.Tweening;
 
-/// <summary>Tweens, intervals and callbacks laid out on one timeline.</summary>
+/// <summary>Tweens, intervals and callbacks laid out on one timeline; it dies with the object of its first linked part.</summary>
 public sealed class Sequence : Tween
 {
     private readonly List<(float Start, Tween Tween)> _tweens = new();
@@ -46,6 +46,9 @@ public sealed class Sequence : Tween
     {
         if (float.IsPositiveInfinity(tween.TotalDuration)) throw new InvalidOperationException("An endless tween cannot sit in a sequence.");
         tween.Parent = this;
+        // The parts are run by the sequence, not by the manager, so the sequence dies with the object its first
+        // linked part acts on (unless linked to another one).
+        if (Target is null && tween.Target is not null) SetLink(tween.Target);
     }
 
     protected override void Apply(float eased, float rawPosition)

@@ -43,13 +43,17 @@ public class TweenTests
         Assert.Equal(0.5f, real, 2);
     }
 
-    [Fact]
-    public void A_tween_dies_with_its_target()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_dies_with_its_target(bool inSequence)
     {
         var world = new World();
         SceneObject o = world.CreateObject("o");
         bool completed = false;
-        world.Tweens.Scale(o.Node, Vector3.One * 2, 1f).OnComplete(() => completed = true);
+        Tween scale = world.Tweens.Scale(o.Node, Vector3.One * 2, 1f);
+        Tween played = inSequence ? world.Tweens.Sequence().AppendInterval(0.05f).Append(scale) : scale;
+        played.OnComplete(() => completed = true);
         world.Step(0.1f);
         world.Destroy(o);
         world.Step(0.1f);
