@@ -121,9 +121,10 @@ public sealed class World
     /// <summary>One frame of <paramref name="unscaledDelta"/> real seconds, in the engine's fixed order.</summary>
     public void Step(float unscaledDelta)
     {
+        // Posted work and a scene activation belong to this frame: what they start waits for the next one.
+        Clock.BeginFrame(unscaledDelta);
         while (_posted.TryDequeue(out Action? action)) action();
         Scenes.ActivatePending();
-        Clock.BeginFrame(unscaledDelta);
         Input.Sample(Clock.UnscaledDeltaTime);
         Lifecycle.RunStarts();
         RunFixedSteps();
