@@ -89,6 +89,13 @@ public sealed class ContainerBuilder
         foreach (Type serviceType in r.ServiceTypes)
         {
             if (serviceType == r.Concrete) continue;
+            // An existing instance stays an instance under each interface: the container did not make it, so it
+            // must not dispose it (a process-wide object outlives every scene).
+            if (r.Instance is not null)
+            {
+                services.AddSingleton(serviceType, r.Instance);
+                continue;
+            }
             Type concrete = r.Concrete;
             services.AddSingleton(serviceType, sp => sp.GetRequiredService(concrete));
         }

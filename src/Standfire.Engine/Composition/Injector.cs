@@ -37,7 +37,8 @@ public sealed class Injector(IServiceProvider services) : IInjector
         {
             foreach (MethodInfo m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name is "Construct" or "Contruct" && !m.IsAbstract && m.GetBaseDefinition() == m) found.Add(m);
+                // The first declaration only: calling it reaches the override, abstract or not.
+                if (m.Name is "Construct" or "Contruct" && m.GetBaseDefinition() == m) found.Add(m);
             }
         }
         return found.ToArray();

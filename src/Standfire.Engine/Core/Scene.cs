@@ -44,7 +44,8 @@ public sealed class Scene
         if (pending)
         {
             sceneObject.ComputeActivityQuietly();
-            if (IsComposing && parent is null) _pending.Add(sceneObject);
+            // Below a pending object it is finished with that object; otherwise it waits for the services.
+            if (IsComposing && parent is not { SceneObject.IsPending: true }) _pending.Add(sceneObject);
         }
         else
         {
@@ -63,6 +64,9 @@ public sealed class Scene
         root.Node.Rotation = rotation;
         root.ComputeActivityQuietly();
         template.Compose(root);
+        // A copy placed below a pending object (a scene being composed, an outer copy being built) is injected
+        // and woken with it, once, after it.
+        if (parent is { SceneObject.IsPending: true }) return root;
         if (IsComposing) _pending.Add(root);
         else Finish(root);
         return root;

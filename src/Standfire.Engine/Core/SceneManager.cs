@@ -6,6 +6,7 @@ namespace Standfire.Engine.Core;
 public sealed class SceneManager
 {
     private const float LoadSpeedPerFrame = 0.45f;
+    private const int MaxUnloadPasses = 8;
     private readonly World _world;
     private readonly ILogger _logger;
     private readonly Dictionary<int, SceneDefinition> _buildList = new();
@@ -92,8 +93,12 @@ public sealed class SceneManager
     private void Unload()
     {
         Scene old = _activeScene;
-        List<SceneObject> roots = old.RootsSnapshot();
-        for (int i = 0; i < roots.Count; i++) _world.DestroyImmediate(roots[i]);
+        // What the old objects make while they go (in OnDisable or OnDestroy) joins the old scene: it goes too.
+        for (int pass = 0; pass < MaxUnloadPasses && old.Objects.Count > 0; pass++)
+        {
+            List<SceneObject> roots = old.RootsSnapshot();
+            for (int i = 0; i < roots.Count; i++) _world.DestroyImmediate(roots[i]);
+        }
         old.IsLoaded = false;
         _activeServices?.Dispose();
         _activeServices = null;

@@ -11,7 +11,9 @@ public sealed class World
 {
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly Dictionary<Type, object> _systems = new();
-    private readonly List<Action> _endOfFrameHooks = new();
+    private readonly List<Action?> _endOfFrameHooks = new();
+    private bool _walkingHooks;
+    private bool _hooksRemoved;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(double At, SceneObject Target)> _delayedDestroys = new();
@@ -67,7 +69,19 @@ public sealed class World
     /// <summary>Runs at the end of every frame, after end-of-frame routines.</summary>
     public void AddEndOfFrameHook(Action hook) => _endOfFrameHooks.Add(hook);
 
-    public void RemoveEndOfFrameHook(Action hook) => _endOfFrameHooks.Remove(hook);
+    public void RemoveEndOfFrameHook(Action hook)
+    {
+        int index = _endOfFrameHooks.IndexOf(hook);
+        if (index < 0) return;
+        if (!_walkingHooks)
+        {
+            _endOfFrameHooks.RemoveAt(index);
+            return;
+        }
+        // A hook removed while the hooks run leaves a gap until the walk ends, so none after it is skipped.
+        _endOfFrameHooks[index] = null;
+        _hooksRemoved = true;
+    }
 
     /// <summary>Runs an action on the main loop at the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
@@ -107,9 +121,10 @@ public sealed class World
     /// <summary>One frame of <paramref name="unscaledDelta"/> real seconds, in the engine's fixed order.</summary>
     public void Step(float unscaledDelta)
     {
+        // Posted work and a scene activation belong to this frame: what they start waits for the next one.
+        Clock.BeginFrame(unscaledDelta);
         while (_posted.TryDequeue(out Action? action)) action();
         Scenes.ActivatePending();
-        Clock.BeginFrame(unscaledDelta);
         Input.Sample(Clock.UnscaledDeltaTime);
         Lifecycle.RunStarts();
         RunFixedSteps();
@@ -121,10 +136,26 @@ public sealed class World
         Lifecycle.RunLateUpdates();
         Scenes.ActiveFrameServices?.LateTick();
         Routines.ResumeEndOfFrame();
-        for (int i = 0; i < _endOfFrameHooks.Count; i++) _endOfFrameHooks[i]();
+        RunEndOfFrameHooks();
         FlushDestroys();
         Scenes.AdvanceLoads();
         Clock.EndFrame();
+    }
+
+    private void RunEndOfFrameHooks()
+    {
+        _walkingHooks = true;
+        try
+        {
+            for (int i = 0; i < _endOfFrameHooks.Count; i++) _endOfFrameHooks[i]?.Invoke();
+        }
+        finally
+        {
+            _walkingHooks = false;
+        }
+        if (!_hooksRemoved) return;
+        _hooksRemoved = false;
+        _endOfFrameHooks.RemoveAll(static h => h is null);
     }
 
     private void RunFixedSteps()
@@ -146,6 +177,8 @@ public sealed class World
             Clock.EndFixedStep();
             steps++;
         }
+        // With no step this frame (time standing still) the fixed list still lets go of what was removed from it.
+        if (steps == 0) Lifecycle.FixedUpdates.Prepare();
     }
 
     private void FlushDestroys()

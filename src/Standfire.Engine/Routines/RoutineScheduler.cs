@@ -79,10 +79,26 @@ public sealed class RoutineScheduler
             case Routine.WaitKind.NextFrame: return !endOfFrame;
             case Routine.WaitKind.ScaledTime: return !endOfFrame && _clock.Time >= r.WakeTime;
             case Routine.WaitKind.RealTime: return !endOfFrame && _clock.UnscaledTime >= r.WakeTime;
-            case Routine.WaitKind.Until: return !endOfFrame && r.Condition!();
-            case Routine.WaitKind.While: return !endOfFrame && !r.Condition!();
+            case Routine.WaitKind.Until: return !endOfFrame && ConditionIs(r, true);
+            case Routine.WaitKind.While: return !endOfFrame && ConditionIs(r, false);
             case Routine.WaitKind.Child: return !endOfFrame && !r.Child!.IsRunning;
             default: return false;
+        }
+    }
+
+    /// <summary>A failing condition fails its routine alone, as a failing step does.</summary>
+    private bool ConditionIs(Routine r, bool expected)
+    {
+        try
+        {
+            return r.Condition!() == expected;
+        }
+        catch (Exception e)
+        {
+            r.IsRunning = false;
+            if (_onError is null) throw;
+            _onError(e, r);
+            return false;
         }
     }
 
@@ -125,7 +141,7 @@ public sealed class RoutineScheduler
             case WaitUntil w:
                 r.Kind = Routine.WaitKind.Until;
                 r.Condition = w.Condition;
-                if (w.Condition()) r.Kind = Routine.WaitKind.NextFrame;
+                if (ConditionIs(r, true)) r.Kind = Routine.WaitKind.NextFrame;
                 break;
             case WaitWhile w:
                 r.Kind = Routine.WaitKind.While;

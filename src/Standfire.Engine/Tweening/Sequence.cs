@@ -1,12 +1,13 @@
 namespace Standfire.Engine.Tweening;
 
-/// <summary>Tweens, intervals and callbacks laid out on one timeline.</summary>
+/// <summary>Tweens, intervals and callbacks laid out on one timeline; it dies with the object of its first linked part.</summary>
 public sealed class Sequence : Tween
 {
     private readonly List<(float Start, Tween Tween)> _tweens = new();
     private readonly List<(float Time, Action Callback)> _callbacks = new();
     private float _lastAppendStart;
     private float _previousTime = -1f;
+    private int _pass;
 
     public Sequence Append(Tween tween)
     {
@@ -45,26 +46,76 @@ public sealed class Sequence : Tween
     {
         if (float.IsPositiveInfinity(tween.TotalDuration)) throw new InvalidOperationException("An endless tween cannot sit in a sequence.");
         tween.Parent = this;
+        // The parts are run by the sequence, not by the manager, so the sequence dies with the object its first
+        // linked part acts on (unless linked to another one).
+        if (Target is null && tween.Target is not null) SetLink(tween.Target);
     }
 
     protected override void Apply(float eased, float rawPosition)
     {
         // Sequences run their own timeline linearly; easing of the children applies inside each child.
         float now = rawPosition * Duration;
-        if (now < _previousTime)
+        if (LoopIndex != _pass)
         {
-            // A restarted loop: finish the callbacks of the old pass first.
-            FireCallbacks(_previousTime, float.PositiveInfinity);
-            _previousTime = -1f;
+            // A new pass: finish the old one where it was heading, then start the new one from its own end.
+            if (_previousTime >= 0f)
+            {
+                bool wasForward = IsForward(_pass);
+                MoveTo(wasForward ? Duration : 0f, wasForward);
+            }
+            _pass = LoopIndex;
+            if (IsForward(_pass))
+            {
+                RewindParts();
+                _previousTime = -1f;
+            }
+            else
+            {
+                _previousTime = Duration;
+            }
         }
-        for (int i = 0; i < _tweens.Count; i++)
+        MoveTo(now, now >= _previousTime);
+    }
+
+    private bool IsForward(int pass) => LoopKind != LoopType.Yoyo || pass % 2 == 0;
+
+    /// <summary>Moves the parts to a time of this pass; callbacks run only on the way forward.</summary>
+    private void MoveTo(float now, bool forward)
+    {
+        if (forward)
         {
-            (float start, Tween tween) = _tweens[i];
-            if (tween.IsKilled || now < start && _previousTime < start) continue;
-            tween.Goto(Math.Clamp(now - start, 0f, tween.TotalDuration), fireCallbacks: true);
+            for (int i = 0; i < _tweens.Count; i++)
+            {
+                (float start, Tween tween) = _tweens[i];
+                if (tween.IsKilled || now < start) continue;
+                tween.Goto(Math.Clamp(now - start, 0f, tween.TotalDuration), fireCallbacks: true);
+            }
+            FireCallbacks(_previousTime, now);
         }
-        FireCallbacks(_previousTime, now);
+        else
+        {
+            // Backward, latest first, so the earliest part's values are the ones left.
+            for (int i = _tweens.Count - 1; i >= 0; i--)
+            {
+                (float start, Tween tween) = _tweens[i];
+                if (tween.IsKilled || _previousTime < start) continue;
+                tween.Goto(Math.Clamp(now - start, 0f, tween.TotalDuration), fireCallbacks: true);
+            }
+        }
         _previousTime = now;
+    }
+
+    private void RewindParts()
+    {
+        // Latest first, so that the earliest part's start values are the ones left; no callback runs.
+        for (int i = _tweens.Count - 1; i >= 0; i--) _tweens[i].Tween.Rewind();
+    }
+
+    protected override void RewindValues()
+    {
+        RewindParts();
+        _previousTime = -1f;
+        _pass = 0;
     }
 
     private void FireCallbacks(float after, float upTo)

@@ -29,6 +29,9 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
+    /// <summary>The pass being played, from 0; a back-and-forth loop plays odd passes backward.</summary>
+    protected int LoopIndex { get; private set; }
+
     private Action? _onComplete;
     private Action? _onUpdate;
     private Action? _onKill;
@@ -68,7 +71,8 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (IsKilled) return;
-        if (complete && !IsComplete) Goto(TotalDuration, fireCallbacks: true);
+        // An endless tween has no end to jump to: it stops where it is.
+        if (complete && !IsComplete && Loops >= 0) Goto(TotalDuration, fireCallbacks: true);
         IsKilled = true;
         IsPlaying = false;
         _onKill?.Invoke();
@@ -77,8 +81,9 @@ public abstract class Tween
     /// <summary>Back to the start values, paused.</summary>
     public void Rewind()
     {
-        if (_started) Evaluate(0f);
+        if (_started) RewindValues();
         Elapsed = 0f;
+        LoopIndex = 0;
         IsComplete = false;
         IsPlaying = false;
     }
@@ -114,16 +119,19 @@ public abstract class Tween
         if (done)
         {
             position = LoopKind == LoopType.Yoyo && Loops % 2 == 0 ? 0f : 1f;
+            LoopIndex = Math.Max(0, Loops - 1);
         }
         else if (Duration <= 0f)
         {
             position = 1f;
+            LoopIndex = 0;
         }
         else
         {
             int loop = (int)(local / Duration);
             float inLoop = (local - loop * Duration) / Duration;
             position = LoopKind == LoopType.Yoyo && loop % 2 == 1 ? 1f - inLoop : inLoop;
+            LoopIndex = loop;
         }
         Evaluate(position);
         if (fireCallbacks) _onUpdate?.Invoke();
@@ -133,6 +141,9 @@ public abstract class Tween
             if (fireCallbacks) _onComplete?.Invoke();
         }
     }
+
+    /// <summary>Puts the start values back; a tween that has begun has captured them.</summary>
+    protected virtual void RewindValues() => Evaluate(0f);
 
     private void Evaluate(float position) => Apply(EaseKind == Ease.Linear ? position : Easing.Evaluate(EaseKind, position), position);
 

@@ -29,8 +29,10 @@ public class CompositionTests
     {
         public IFirst? First;
         public bool InjectedBeforeAwake;
+        public int Constructs;
         public void Construct(IFirst first, ISecond second)
         {
+            Constructs++;
             First = first;
             Assert.Same(first, second);
         }
@@ -77,6 +79,40 @@ public class CompositionTests
         Assert.Equal(2, shared.Ticks);
     }
 
+    private static readonly Template ConsumerTemplate = new("consumer", root => root.AddComponent<Consumer>());
+
+    private static Consumer PlaceConsumer(Scene scene, string where)
+    {
+        switch (where)
+        {
+            case "under a placed object":
+                return scene.Instantiate(ConsumerTemplate, scene.CreateObject("canvas").Node).GetComponent<Consumer>()!;
+            case "nested in a template":
+                var outer = new Template("outer", root => root.Scene.Instantiate(ConsumerTemplate, root.Node));
+                return scene.Instantiate(outer).Node.GetChild(0).SceneObject.GetComponent<Consumer>()!;
+            default:
+                SceneObject kept = scene.World.Scenes.Persistent.FindObject("kept")!;
+                return scene.CreateObject("child", kept.Node).AddComponent<Consumer>();
+        }
+    }
+
+    [Theory]
+    [InlineData("under a placed object", false)]
+    [InlineData("nested in a template", false)]
+    [InlineData("nested in a template", true)]
+    [InlineData("under a kept object", false)]
+    public void A_copy_placed_below_another_object_is_injected_once_and_then_wakes(string where, bool afterLoad)
+    {
+        var world = new World();
+        world.CreateObject("kept").DontDestroyOnLoad();
+        var scene = new TestScene(new ProjectContext(), new List<string>(), s => afterLoad ? s.CreateObject("c").AddComponent<Consumer>() : PlaceConsumer(s, where));
+        world.Scenes.Register(scene);
+        world.Scenes.LoadImmediately(0);
+        Consumer consumer = afterLoad ? PlaceConsumer(world.ActiveScene, where) : scene.Placed!;
+        Assert.Equal(1, consumer.Constructs);
+        Assert.True(consumer.InjectedBeforeAwake);
+    }
+
     [Fact]
     public void Initialize_runs_in_registration_order_after_placed_objects_wake()
     {
@@ -106,6 +142,42 @@ public class CompositionTests
     private sealed class AwakeLogger(List<string> log) : Component
     {
         protected internal override void Awake() => log.Add("awake");
+    }
+
+    public abstract class ConsumerBase : Component
+    {
+        public int Constructs;
+        public abstract void Construct(IFirst first);
+    }
+
+    public class VirtualBase : Component
+    {
+        public int BaseConstructs;
+        public virtual void Construct(IFirst first) => BaseConstructs++;
+    }
+
+    public sealed class AbstractConsumer : ConsumerBase
+    {
+        public override void Construct(IFirst first) => Constructs++;
+    }
+
+    public sealed class OverridingConsumer : VirtualBase
+    {
+        public int Constructs;
+        public override void Construct(IFirst first) => Constructs++;
+    }
+
+    [Fact]
+    public void An_overridden_construct_runs_once_whether_its_base_is_abstract_or_virtual()
+    {
+        var world = new World();
+        var scene = new TestScene(new ProjectContext(), new List<string>(), s => s.CreateObject("c").AddComponent<Consumer>());
+        world.Scenes.Register(scene);
+        world.Scenes.LoadImmediately(0);
+        var fromAbstract = world.CreateObject("a").AddComponent<AbstractConsumer>();
+        var fromVirtual = world.CreateObject("v").AddComponent<OverridingConsumer>();
+        Assert.Equal(1, fromAbstract.Constructs);
+        Assert.Equal((1, 0), (fromVirtual.Constructs, fromVirtual.BaseConstructs));
     }
 
     [Fact]
@@ -147,6 +219,54 @@ public class CompositionTests
         Assert.True(local.IsDestroyed);
         Assert.False(kept.IsDestroyed);
         Assert.Equal("Second", world.ActiveScene.Name);
+    }
+
+    public sealed class ProcessWide : IFirst, IDisposable
+    {
+        public bool Disposed;
+        public void Dispose() => Disposed = true;
+    }
+
+    private sealed class UsingProcessWide(ProjectContext project, int buildIndex) : InstalledScene(project)
+    {
+        public override string Name => "Uses" + buildIndex;
+        public override int BuildIndex => buildIndex;
+        protected override void InstallBindings(ContainerBuilder builder, Scene scene) { }
+    }
+
+    [Fact]
+    public void A_process_wide_instance_outlives_the_scenes_it_is_registered_into()
+    {
+        var world = new World();
+        var project = new ProjectContext();
+        var processWide = new ProcessWide();
+        project.BindInstance(processWide).As<IFirst>();
+        world.Scenes.Register(new UsingProcessWide(project, 1));
+        world.Scenes.Register(new UsingProcessWide(project, 2));
+        world.Scenes.LoadImmediately(1);
+        Assert.Same(processWide, world.Scenes.ActiveServiceProvider!.GetService(typeof(IFirst)));
+        world.Scenes.LoadImmediately(2);
+        Assert.False(processWide.Disposed);
+        Assert.Same(processWide, world.Scenes.ActiveServiceProvider!.GetService(typeof(IFirst)));
+    }
+
+    private sealed class LeavesSomethingBehind : Component
+    {
+        public SceneObject? Left;
+        protected internal override void OnDestroy() => Left = World.CreateObject("left behind");
+    }
+
+    [Fact]
+    public void An_object_made_while_the_old_scene_goes_away_goes_with_it()
+    {
+        var world = new World();
+        world.Scenes.Register(new EmptyScene());
+        world.Scenes.Register(new SecondEmpty());
+        world.Scenes.LoadImmediately(1);
+        var leaver = world.CreateObject("leaver").AddComponent<LeavesSomethingBehind>();
+        world.Scenes.LoadImmediately(2);
+        Assert.NotNull(leaver.Left);
+        Assert.True(leaver.Left.IsDestroyed);
     }
 
     private sealed class SecondEmpty() : InstalledScene(new ProjectContext())

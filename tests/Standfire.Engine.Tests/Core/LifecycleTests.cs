@@ -84,6 +84,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_hook_that_removes_itself_at_the_end_of_a_frame_skips_no_other_hook()
+    {
+        var world = new World();
+        var log = new List<string>();
+        Action? once = null;
+        once = () =>
+        {
+            log.Add("once");
+            world.RemoveEndOfFrameHook(once!);
+        };
+        world.AddEndOfFrameHook(once);
+        world.AddEndOfFrameHook(() => log.Add("every"));
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.Equal(["once", "every", "every"], log);
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_scaled_time()
     {
         var world = new World();
@@ -118,6 +136,29 @@ public class LifecycleTests
     private sealed class AwakeProbe(Action onAwake) : Component
     {
         protected internal override void Awake() => onAwake();
+    }
+
+    [Fact]
+    public void An_object_destroyed_while_time_stands_still_is_released()
+    {
+        var world = new World();
+        world.Clock.TimeScale = 0f;
+        WeakReference destroyed = CreateAndDestroy(world);
+        for (int i = 0; i < 3; i++) world.Step(1f / 60f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(destroyed.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CreateAndDestroy(World world)
+    {
+        SceneObject o = world.CreateObject("gone");
+        o.AddComponent<Recorder>();
+        world.Step(1f / 60f);
+        world.Destroy(o);
+        return new WeakReference(o);
     }
 
     [Fact]

@@ -131,6 +131,84 @@ public class RoutineTests
         then();
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_wait_whose_condition_fails_stops_only_its_routine(bool untilWait, bool failsAtOnce)
+    {
+        var world = new World();
+        var host = world.CreateObject("h").AddComponent<Host>();
+        bool broken = failsAtOnce;
+        Func<bool> condition = () => broken ? throw new InvalidOperationException("gone") : false;
+        Routine failing = host.StartRoutine(Wait(untilWait ? new WaitUntil(condition) : new WaitWhile(() => !condition())));
+        var steps = new List<int>();
+        host.StartRoutine(Count(steps));
+        world.Step(0.016f);
+        broken = true;
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.False(failing.IsRunning);
+        Assert.Equal([0, 1, 2, 3], steps);
+    }
+
+    private static IEnumerator Wait(object wait)
+    {
+        yield return wait;
+    }
+
+    private sealed class CountsFromAwake : Component
+    {
+        public readonly List<long> Frames = new();
+
+        protected internal override void Awake() => StartRoutine(CountFrames());
+
+        private IEnumerator CountFrames()
+        {
+            while (true)
+            {
+                Frames.Add(World.Clock.FrameCount);
+                yield return null;
+            }
+        }
+    }
+
+    private sealed class PlacesCounter : SceneDefinition
+    {
+        public CountsFromAwake? Counter;
+        public override string Name => "Counter";
+        public override int BuildIndex => 3;
+
+        public override SceneServices Compose(Scene scene)
+        {
+            Counter = scene.CreateObject("counter").AddComponent<CountsFromAwake>();
+            return new NoServices();
+        }
+    }
+
+    private sealed class NoServices : SceneServices
+    {
+        public override void Initialize() { }
+        public override void Tick() { }
+        public override void LateTick() { }
+        public override void Dispose() { }
+    }
+
+    [Fact]
+    public void A_routine_started_while_a_loaded_scene_activates_resumes_on_the_next_frame()
+    {
+        var world = new World();
+        var scene = new PlacesCounter();
+        world.Scenes.Register(scene);
+        SceneLoadOperation op = world.Scenes.LoadAsync(3);
+        op.AllowSceneActivation = true;
+        while (scene.Counter is null) world.Step(0.016f);
+        long activationFrame = scene.Counter.Frames[0];
+        Assert.Equal([activationFrame], scene.Counter.Frames);
+        world.Step(0.016f);
+        Assert.Equal([activationFrame, activationFrame + 1], scene.Counter.Frames);
+    }
+
     [Fact]
     public void StopAllRoutines_stops_only_that_objects_routines()
     {

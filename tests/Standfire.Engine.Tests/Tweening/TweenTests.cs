@@ -43,13 +43,17 @@ public class TweenTests
         Assert.Equal(0.5f, real, 2);
     }
 
-    [Fact]
-    public void A_tween_dies_with_its_target()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_dies_with_its_target(bool inSequence)
     {
         var world = new World();
         SceneObject o = world.CreateObject("o");
         bool completed = false;
-        world.Tweens.Scale(o.Node, Vector3.One * 2, 1f).OnComplete(() => completed = true);
+        Tween scale = world.Tweens.Scale(o.Node, Vector3.One * 2, 1f);
+        Tween played = inSequence ? world.Tweens.Sequence().AppendInterval(0.05f).Append(scale) : scale;
+        played.OnComplete(() => completed = true);
         world.Step(0.1f);
         world.Destroy(o);
         world.Step(0.1f);
@@ -90,6 +94,25 @@ public class TweenTests
         for (int i = 0; i < 60; i++) world.Step(1f / 60f);
         Assert.Equal(["moved 1.0", "done"], log);
         Assert.Equal(new Vector3(3, 3, 3), o.Node.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 4, 1f)]
+    [InlineData(LoopType.Yoyo, 2, 0f)]
+    public void A_looping_sequence_finishes_each_pass_and_calls_back_once_per_forward_pass(LoopType loopType, int forwardPasses, float endValue)
+    {
+        var world = new World();
+        float value = -1f;
+        int partCompletions = 0;
+        int callbacks = 0;
+        Sequence s = world.Tweens.Sequence();
+        s.Append(world.Tweens.Float(0, 1, 1f, v => value = v).SetEase(Ease.Linear).OnComplete(() => partCompletions++));
+        s.AppendCallback(() => callbacks++);
+        s.SetLoops(4, loopType);
+        for (int i = 0; i < 20; i++) world.Step(0.3f);
+        Assert.Equal(forwardPasses, partCompletions);
+        Assert.Equal(forwardPasses, callbacks);
+        Assert.Equal(endValue, value);
     }
 
     [Fact]
@@ -138,6 +161,47 @@ public class TweenTests
         t.Kill(complete: true);
         Assert.Equal(8f, value);
         Assert.True(completed);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void Killing_an_endless_tween_with_complete_leaves_a_real_value_and_calls_no_completion(LoopType loopType)
+    {
+        var world = new World();
+        SceneObject o = world.CreateObject("o");
+        bool completed = false;
+        Tween t = world.Tweens.Scale(o.Node, new Vector3(2, 2, 2), 0.5f).SetEase(Ease.Linear).SetLoops(-1, loopType).OnComplete(() => completed = true);
+        for (int i = 0; i < 20; i++) world.Step(1f / 60f);
+        Vector3 before = o.Node.LocalScale;
+        t.Kill(complete: true);
+        Assert.True(t.IsKilled);
+        Assert.False(completed);
+        Assert.Equal(before, o.Node.LocalScale);
+    }
+
+    [Fact]
+    public void Rewinding_a_sequence_restores_every_part_without_calling_the_callbacks_ahead()
+    {
+        var world = new World();
+        SceneObject o = world.CreateObject("o");
+        var log = new List<string>();
+        Sequence s = world.Tweens.Sequence();
+        s.Append(world.Tweens.Move(o.Node, new Vector3(1, 0, 0), 0.5f));
+        s.Append(world.Tweens.Scale(o.Node, new Vector3(3, 3, 3), 0.5f).SetDelay(0.1f));
+        s.AppendCallback(() => log.Add("end"));
+        for (int i = 0; i < 50; i++) world.Step(1f / 60f);
+        Assert.NotEqual(Vector3.One, o.Node.LocalScale);
+
+        s.Rewind();
+        Assert.Equal(Vector3.Zero, o.Node.Position);
+        Assert.Equal(Vector3.One, o.Node.LocalScale);
+        Assert.Empty(log);
+
+        s.Play();
+        for (int i = 0; i < 90; i++) world.Step(1f / 60f);
+        Assert.Equal(new Vector3(3, 3, 3), o.Node.LocalScale);
+        Assert.Equal(["end"], log);
     }
 
     [Fact]
