@@ -171,6 +171,9 @@ public sealed partial class PhysicsWorld
         Collider? stopped = null;
         int firstCrossing = _crossings.Count;
         List<Collider> own = body.AttachedColliders;
+        // A body with a solid collider is stopped by it alone; its triggers only note what they reach on the way.
+        bool hasSolid = false;
+        for (int ci = 0; ci < own.Count && !hasSolid; ci++) hasSolid = !own[ci].IsTrigger;
         for (int ci = 0; ci < own.Count; ci++)
         {
             Collider c = own[ci];
@@ -186,7 +189,7 @@ public sealed partial class PhysicsWorld
                 Collider other = SlotCollider(_candidates[k]);
                 if (!CanMeet(c, other)) continue;
                 if (!ShapeMath.Raycast(other.Shape, c.Shape.Center, direction, length, radius, out float t, out _)) continue;
-                if (other.IsTrigger)
+                if (other.IsTrigger || (c.IsTrigger && hasSolid))
                 {
                     _crossings.Add(new Crossing(c, other, t));
                 }

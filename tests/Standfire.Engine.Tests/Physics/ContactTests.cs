@@ -174,6 +174,31 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_fast_body_with_a_wide_trigger_is_stopped_by_its_solid_collider_not_by_the_trigger()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Wall", new Vector3(0, 1, 10), new Vector3(4, 2, 0.2f));
+        SceneObject pickUp = scene.World.CreateObject("PickUp");
+        pickUp.Node.Position = new Vector3(0, 1, 0);
+        Rigidbody body = pickUp.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Bounciness = 0f;
+        pickUp.AddComponent<SphereCollider>().Radius = 0.2f;
+        SceneObject magnet = pickUp.CreateChild("Magnet");
+        SphereCollider wide = magnet.AddComponent<SphereCollider>();
+        wide.Radius = 1.5f;
+        wide.IsTrigger = true;
+        ContactLog log = magnet.AddComponent<ContactLog>();
+
+        // 100 m/s moves 2 m a step; the trigger reaches the wall 1.3 m before the solid ball does.
+        body.Velocity = new Vector3(0, 0, 100);
+        scene.RunSteps(8);
+
+        Assert.InRange(pickUp.Node.Position.Z, 9.6f, 9.9f);
+        Assert.StartsWith("Enter:Wall", log.Take());
+    }
+
+    [Fact]
     public void A_falling_body_reports_a_collision_enter_on_landing_and_on_each_smaller_bounce()
     {
         var scene = new PhysicsScene();
