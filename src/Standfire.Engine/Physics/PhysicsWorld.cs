@@ -14,8 +14,9 @@ namespace Standfire.Engine.Physics;
 /// <item>Queries see every collider where its node is now; a ray that starts inside a collider does not hit it.</item>
 /// <item>Each step reports, per pair of colliders, an enter on the first step they overlap, a stay on every step
 /// they overlap (the first included) and an exit on the first step they no longer do; a collider switched off or
-/// destroyed leaves its pairs with an exit on the next step (switched on again before it, it exits the old pair before it enters anew). Trigger pairs need one trigger; solid pairs report a
-/// collision enter when one side is a body (dynamic or kinematic).</item>
+/// destroyed leaves its pairs with an exit on the next step (switched on again before it, the old pair exits
+/// before the new one enters). Trigger pairs need one trigger; solid pairs report a collision enter when one side
+/// is a body (dynamic or kinematic).</item>
 /// <item>Callbacks reach every enabled listener on the active objects of both colliders, and on the object of the
 /// body a collider moves with; they run after all bodies moved, collision enters first, then trigger enters,
 /// stays and exits. A failing callback is logged and the others still run.</item>
