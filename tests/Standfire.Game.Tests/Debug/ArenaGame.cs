@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Standfire.Engine.Core;
@@ -23,47 +22,28 @@ namespace Standfire.Game.Tests.Debug;
 /// </summary>
 public sealed class ArenaGame : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = TestGame.FrameTime;
 
-    private readonly string _saveDirectory;
-    private readonly ILoggerFactory _loggerFactory;
+    private readonly TestGame _game;
 
     private ArenaGame(IReadOnlyList<string> weapons, Save? storedSave, bool placeTargets, int seed)
     {
-        _saveDirectory = Path.Combine(Path.GetTempPath(), "standfire-arena-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_saveDirectory);
-        if (storedSave is not null)
-        {
-            string prefs = JsonSerializer.Serialize(new Dictionary<string, string> { ["SaveData"] = SaveJson.Write(storedSave) });
-            File.WriteAllText(Path.Combine(_saveDirectory, GameBoot.PreferenceFileName), prefs);
-        }
-        _loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Information).AddProvider(Logs));
-        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
-        Game = GameBoot.Boot(new GameBootOptions
-        {
-            SaveDirectory = _saveDirectory,
-            Seed = seed,
-            LoggerFactory = _loggerFactory,
-            Input = Input,
-            Clock = Clock,
-            Arena = true,
-            ArenaWeapons = weapons,
-            ArenaPlaceTargets = placeTargets,
-        });
+        _game = TestGame.Boot(storedSave is null ? null : SaveJson.Write(storedSave), seed,
+            adjust: options => options with { Arena = true, ArenaWeapons = weapons, ArenaPlaceTargets = placeTargets });
         Level = (ArenaLevel)World.Scenes.ActiveServiceProvider!.GetService(typeof(ArenaLevel))!;
         Step();
     }
 
-    public FakeTimeProvider Clock { get; }
+    public FakeTimeProvider Clock => _game.Clock;
 
-    public CapturedLogs Logs { get; } = new();
+    public CapturedLogs Logs => _game.Logs;
 
     /// <summary>Errors the game wrote; scene tests expect none.</summary>
     public IEnumerable<string> Errors => Logs.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message + " " + l.Exception);
 
-    public ScriptedInput Input { get; } = new();
+    public ScriptedInput Input => _game.Input;
 
-    public StandfireGame Game { get; }
+    public StandfireGame Game => _game.Game;
 
     public World World => Game.World;
 
@@ -110,25 +90,13 @@ public sealed class ArenaGame : IDisposable
         return values;
     }
 
-    public void RunFrames(int frames)
-    {
-        for (int i = 0; i < frames; i++) Step();
-    }
+    public void RunFrames(int frames) => _game.RunFrames(frames);
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime));
 
-    public int RunUntil(Func<bool> condition, int maxFrames, string what)
-    {
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            if (condition()) return frame;
-            Step();
-        }
-        if (condition()) return maxFrames;
-        throw new TimeoutException($"Not reached within {maxFrames} frames: {what}.");
-    }
+    public int RunUntil(Func<bool> condition, int maxFrames, string what) => _game.RunUntil(condition, maxFrames, what);
 
-    public void Joystick(Vector2 direction) => Input.SetMove(direction);
+    public void Joystick(Vector2 direction) => _game.Joystick(direction);
 
     /// <summary>Presses and releases the pointer on the middle of an interface element, as a player's click.</summary>
     public void Click(RectTransform element)
@@ -147,17 +115,7 @@ public sealed class ArenaGame : IDisposable
 
     public Weapon Weapon(int slot) => Holder.WeaponItems[slot].Weapon!;
 
-    private void Step()
-    {
-        Game.Step(FrameTime);
-        Clock.Advance(TimeSpan.FromTicks((long)(TimeSpan.TicksPerSecond * (double)FrameTime)));
-    }
+    private void Step() => _game.RunFrames(1);
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        _loggerFactory.Dispose();
-        try { Directory.Delete(_saveDirectory, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -19,15 +19,19 @@ public sealed class TestGame : IDisposable
 
     private readonly ILoggerFactory _loggerFactory;
 
-    private TestGame(string saveDirectory, bool ownsDirectory, int seed, string? contentDirectory, DateTimeOffset start)
+    private readonly Func<GameBootOptions, GameBootOptions>? _adjust;
+
+    private TestGame(string saveDirectory, bool ownsDirectory, int seed, string? contentDirectory, DateTimeOffset start,
+        Func<GameBootOptions, GameBootOptions>? adjust)
     {
+        _adjust = adjust;
         SaveDirectory = saveDirectory;
         OwnsDirectory = ownsDirectory;
         Clock = new FakeTimeProvider(start);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Logs = new CapturedLogs();
         _loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Trace).AddProvider(Logs));
-        Game = GameBoot.Boot(new GameBootOptions
+        var options = new GameBootOptions
         {
             SaveDirectory = saveDirectory,
             ContentDirectory = contentDirectory,
@@ -35,7 +39,8 @@ public sealed class TestGame : IDisposable
             LoggerFactory = _loggerFactory,
             Input = Input,
             Clock = Clock,
-        });
+        };
+        Game = GameBoot.Boot(adjust is null ? options : adjust(options));
     }
 
     public string SaveDirectory { get; }
@@ -56,13 +61,17 @@ public sealed class TestGame : IDisposable
 
     public SceneType CurrentScene => (SceneType)World.ActiveScene.BuildIndex;
 
-    /// <summary>Boots on a fresh temporary save folder, optionally holding a stored save document first.</summary>
-    public static TestGame Boot(string? storedSaveJson = null, int seed = 1, string? contentDirectory = null, DateTimeOffset? start = null)
+    /// <summary>
+    /// Boots on a fresh temporary save folder, optionally holding a stored save document first;
+    /// <paramref name="adjust"/> changes the boot options (the arena tests boot the arena through it).
+    /// </summary>
+    public static TestGame Boot(string? storedSaveJson = null, int seed = 1, string? contentDirectory = null, DateTimeOffset? start = null,
+        Func<GameBootOptions, GameBootOptions>? adjust = null)
     {
         string directory = Path.Combine(Path.GetTempPath(), "standfire-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
         if (storedSaveJson is not null) WriteStoredSave(directory, storedSaveJson);
-        return new TestGame(directory, ownsDirectory: true, seed, contentDirectory, start ?? new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        return new TestGame(directory, ownsDirectory: true, seed, contentDirectory, start ?? new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), adjust);
     }
 
     /// <summary>Boots again on the same save folder, as a player restarting the game.</summary>
@@ -70,7 +79,7 @@ public sealed class TestGame : IDisposable
     {
         Game.Dispose();
         OwnsDirectory = false;
-        return new TestGame(SaveDirectory, ownsDirectory: true, World.Random.Seed, Game.Options.ContentDirectory, Clock.GetUtcNow());
+        return new TestGame(SaveDirectory, ownsDirectory: true, World.Random.Seed, Game.Options.ContentDirectory, Clock.GetUtcNow(), _adjust);
     }
 
     public static void WriteStoredSave(string directory, string saveJson)

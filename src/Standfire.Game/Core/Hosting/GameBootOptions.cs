@@ -6,7 +6,7 @@ using Standfire.Engine.Platform;
 namespace Standfire.Game.Core.Hosting;
 
 /// <summary>What a host hands the game at start: where data lives, the seed, and the platform's services.</summary>
-public sealed class GameBootOptions
+public sealed record GameBootOptions
 {
     /// <summary>Folder of the preference file; null picks the user's data folder.</summary>
     public string? SaveDirectory { get; init; }
