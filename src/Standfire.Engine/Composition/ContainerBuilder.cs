@@ -2,7 +2,9 @@ using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
+using Standfire.Engine.Events;
 using Standfire.Engine.Input;
+using Standfire.Engine.Pooling;
 using Standfire.Engine.Tweening;
 
 namespace Standfire.Engine.Composition;
@@ -41,6 +43,9 @@ public sealed class ContainerBuilder
         services.AddSingleton(world.LoggerFactory);
         services.AddSingleton(typeof(ILogger<>), typeof(Logger<>));
         services.AddSingleton<IInstantiator>(new SceneInstantiator(_scene));
+        services.AddSingleton(_scene.Events);
+        // One pool per scene: it is let go with the scene's container.
+        services.AddSingleton(new TemplatePool(_scene));
         // Process-wide objects first, so that a scene's own registration of the same interface wins.
         var all = new List<Registration>();
         if (_project is not null) all.AddRange(_project.Registrations);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Standfire.Engine.Events;
 
 namespace Standfire.Engine.Core;
 
@@ -28,6 +29,13 @@ public sealed class Scene
     internal bool IsComposing { get; set; }
 
     public IInjector? Injector { get; internal set; }
+
+    /// <summary>Typed news of this scene; subscribers go with their owners and with the scene.</summary>
+    public SceneEvents Events { get; } = new();
+
+    public void Publish<T>(in T message) => Events.Publish(message);
+
+    public SceneEvents.Subscription Subscribe<T>(Action<T> handler, SceneObject owner) => Events.Subscribe(handler, owner);
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
