@@ -27,7 +27,7 @@ public sealed partial class Database
             int count = Array.IndexOf(AlwaysZeroAtStart, type) >= 0 ? 0 : StartCount(playerConfig, type);
             save.InventoryData.resourcesHolderDatas.Add(new ResourceHolder(type, count));
         }
-        List<WeaponType> startWeapons = playerConfig.startWeapons;
+        IReadOnlyList<WeaponType> startWeapons = playerConfig.startWeapons;
         for (int i = 0; i < startWeapons.Count; i++)
         {
             save.InventoryData.weaponDatas.Add(new WeaponData { isEquiped = true, weaponType = startWeapons[i], indexInDatabase = i });

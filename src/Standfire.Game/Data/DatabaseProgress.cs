@@ -9,7 +9,7 @@ public sealed partial class Database
     {
         LevelData level = _save.LevelData;
         FallBackToValidPosition(level);
-        List<EpisodeData> episodes = _levelsData.episodes;
+        IReadOnlyList<EpisodeData> episodes = _levelsData.episodes;
         if (episodes.Count == 0) throw new InvalidOperationException("The level list has no episodes.");
         EpisodeData episode = episodes[level.episodeNumber];
         AreaData area = episode.areas[level.areaNumber];
@@ -57,15 +57,15 @@ public sealed partial class Database
     /// </summary>
     private void FallBackToValidPosition(LevelData level)
     {
-        List<EpisodeData> episodes = _levelsData.episodes;
+        IReadOnlyList<EpisodeData> episodes = _levelsData.episodes;
         if (episodes.Count == 0) return;
         int e = level.episodeNumber, a = level.areaNumber, l = level.locationNumber, r = level.roomNumber;
         bool toEnd = false, toStart = false;
 
         e = Fit(e, episodes.Count, ref toEnd, ref toStart);
-        List<AreaData> areas = episodes[e].areas;
+        IReadOnlyList<AreaData> areas = episodes[e].areas;
         a = Fit(a, areas.Count, ref toEnd, ref toStart);
-        List<LocationData> locations = areas.Count > 0 ? areas[a].locations : [];
+        IReadOnlyList<LocationData> locations = areas.Count > 0 ? areas[a].locations : [];
         l = Fit(l, locations.Count, ref toEnd, ref toStart);
         int rooms = locations.Count > 0 ? locations[l].rooms.Count : 0;
         r = Fit(r, rooms, ref toEnd, ref toStart);

@@ -2,6 +2,6 @@ namespace Standfire.Game.Data;
 
 public sealed class GameSettingsConfig
 {
-    public int TargetFrameRate = 60;
-    public int VSyncCount;
+    public int TargetFrameRate { get; init; } = 60;
+    public int VSyncCount { get; init; }
 }

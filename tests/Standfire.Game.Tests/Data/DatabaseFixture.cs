@@ -38,24 +38,24 @@ internal sealed class DatabaseFixture
     /// <summary>A level list whose shape is given as room counts: episodes of areas of locations.</summary>
     public static LevelsData LevelList(params int[][][] roomCounts)
     {
-        var levels = new LevelsData();
+        var episodes = new List<EpisodeData>();
         for (int e = 0; e < roomCounts.Length; e++)
         {
-            var episode = new EpisodeData { episodeName = $"Episode {e}" };
+            var areas = new List<AreaData>();
             for (int a = 0; a < roomCounts[e].Length; a++)
             {
-                var area = new AreaData();
+                var locations = new List<LocationData>();
                 for (int l = 0; l < roomCounts[e][a].Length; l++)
                 {
-                    var location = new LocationData();
-                    for (int r = 0; r < roomCounts[e][a][l]; r++) location.rooms.Add(new LevelTemplate($"E{e:00}_A{a + 1}_L{l + 1}_R{r + 1}"));
-                    area.locations.Add(location);
+                    var rooms = new List<LevelTemplate>();
+                    for (int r = 0; r < roomCounts[e][a][l]; r++) rooms.Add(new LevelTemplate($"E{e:00}_A{a + 1}_L{l + 1}_R{r + 1}"));
+                    locations.Add(new LocationData { rooms = rooms });
                 }
-                episode.areas.Add(area);
+                areas.Add(new AreaData { locations = locations });
             }
-            levels.episodes.Add(episode);
+            episodes.Add(new EpisodeData { episodeName = $"Episode {e}", areas = areas });
         }
-        return levels;
+        return new LevelsData { episodes = episodes };
     }
 }
 

@@ -26,10 +26,14 @@ public sealed class ArenaGame : IDisposable
 
     private readonly TestGame _game;
 
-    private ArenaGame(IReadOnlyList<string> weapons, Save? storedSave, bool placeTargets, int seed)
+    private ArenaGame(IReadOnlyList<string> weapons, Save? storedSave, bool placeTargets, int seed, string? contentDirectory)
     {
         _game = TestGame.Boot(storedSave is null ? null : SaveJson.Write(storedSave), seed,
-            adjust: options => options with { Arena = true, ArenaWeapons = weapons, ArenaPlaceTargets = placeTargets });
+            adjust: options => options with
+            {
+                Arena = true, ArenaWeapons = weapons, ArenaPlaceTargets = placeTargets,
+                ContentDirectory = contentDirectory ?? options.ContentDirectory,
+            });
         Level = (ArenaLevel)World.Scenes.ActiveServiceProvider!.GetService(typeof(ArenaLevel))!;
         Step();
     }
@@ -59,13 +63,14 @@ public sealed class ArenaGame : IDisposable
 
     public GameplayScreen Screen => Scene.FindFirst<GameplayScreen>()!;
 
-    public static ArenaGame Boot(string[]? weapons = null, Save? storedSave = null, bool placeTargets = false, int seed = 7) =>
-        new(weapons ?? [], storedSave, placeTargets, seed);
+    /// <param name="contentDirectory">Content to boot on instead of the shipped folder (content cannot change once loaded).</param>
+    public static ArenaGame Boot(string[]? weapons = null, Save? storedSave = null, bool placeTargets = false, int seed = 7, string? contentDirectory = null) =>
+        new(weapons ?? [], storedSave, placeTargets, seed, contentDirectory);
 
     /// <summary>The fresh-start record with its weapon list replaced, as a stored game to boot on.</summary>
     public static Save SaveWith(params WeaponData[] weapons)
     {
-        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance, GameRecipes.All);
         Save save = Database.FreshSave(content.PlayerConfig);
         save.InventoryData.weaponDatas = [.. weapons];
         return save;
@@ -74,7 +79,7 @@ public sealed class ArenaGame : IDisposable
     /// <summary>Selects the first enchantment of each kind for the first character; returns the values chosen.</summary>
     public static Dictionary<EnhancementType, float> SelectEnchantments(Save save, params EnhancementType[] kinds)
     {
-        PlayerConfig config = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance).PlayerConfig;
+        PlayerConfig config = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance, GameRecipes.All).PlayerConfig;
         CharacterData character = save.CharactersData.characterDatas[0];
         var wanted = new HashSet<EnhancementType>(kinds);
         var values = new Dictionary<EnhancementType, float>();

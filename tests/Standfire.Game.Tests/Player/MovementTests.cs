@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Mathematics;
 using Standfire.Game.Debug.Arena;
+using Standfire.Game.Tests.Data.Content;
 using Standfire.Game.Tests.Debug;
 
 namespace Standfire.Game.Tests.Players;
@@ -43,9 +44,10 @@ public sealed class MovementTests
     [Fact]
     public void Standing_with_a_target_turns_the_model_at_ten_times_the_aiming_speed()
     {
-        using ArenaGame game = ArenaGame.Boot();
+        using var content = new ContentCopy();
+        content.Edit("player.json", n => n["enemyAimingRotationSpeed"] = 6f);
+        using ArenaGame game = ArenaGame.Boot(contentDirectory: content.Directory);
         game.SettleEquip();
-        game.Hero.Config.enemyAimingRotationSpeed = 6f;
         Quaternion start = game.Hero.Visual.Rotation;
         game.Level.AddTarget(TrainingTargetKind.Standing, ArenaLayout.HeroStart + new Vector3(-5f, 0f, 0f));
         game.RunFrames(1);

@@ -19,7 +19,7 @@ public static class GameBoot
     {
         GameStatics.Reset();
         ILoggerFactory loggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
-        GameContent content = ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, loggerFactory);
+        GameContent content = ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, loggerFactory, GameRecipes.All);
 
         string dataFolder = DataFolder.Resolve(options.SaveDirectory);
         var preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>());

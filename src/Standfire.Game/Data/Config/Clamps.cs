@@ -3,10 +3,10 @@ using Standfire.Engine.Core;
 namespace Standfire.Game.Data.Config;
 
 /// <summary>A float range used across the tuning records; a pick includes both ends.</summary>
-public struct Clamps
+public readonly struct Clamps
 {
-    public float min;
-    public float max;
+    public float min { get; init; }
+    public float max { get; init; }
 
     public Clamps(float min, float max)
     {

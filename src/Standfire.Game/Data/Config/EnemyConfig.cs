@@ -5,13 +5,13 @@ namespace Standfire.Game.Data.Config;
 /// <summary>Tuning of one enemy kind.</summary>
 public sealed class EnemyConfig
 {
-    public bool isBoss;
-    public required float health;
-    public EnemyBulletShootType enemyBulletShootType;
-    public required EnemyStateMachineData enemyStateMachine;
-    public required EnemyWeaponTemplate enemyWeapon1;
-    public EnemyWeaponTemplate? enemyWeapon2;
-    public required AnimationSettings animationSettings;
+    public bool isBoss { get; init; }
+    public required float health { get; init; }
+    public EnemyBulletShootType enemyBulletShootType { get; init; }
+    public required EnemyStateMachineData enemyStateMachine { get; init; }
+    public required EnemyWeaponTemplate enemyWeapon1 { get; init; }
+    public EnemyWeaponTemplate? enemyWeapon2 { get; init; }
+    public required AnimationSettings animationSettings { get; init; }
 }
 
 public enum EnemyBulletShootType
@@ -22,34 +22,34 @@ public enum EnemyBulletShootType
 
 public sealed class EnemyStateMachineData
 {
-    public required float detectDistance;
-    public required PatroolingStateData patroolingState;
-    public required ChaseStateData chaseState;
-    public required AttackStateData attackState;
+    public required float detectDistance { get; init; }
+    public required PatroolingStateData patroolingState { get; init; }
+    public required ChaseStateData chaseState { get; init; }
+    public required AttackStateData attackState { get; init; }
 }
 
 public sealed class PatroolingStateData
 {
-    public required float patroolSpeed;
-    public required float patroolingStoppingDistance;
-    public required Clamps waitingTime;
+    public required float patroolSpeed { get; init; }
+    public required float patroolingStoppingDistance { get; init; }
+    public required Clamps waitingTime { get; init; }
 }
 
 public sealed class ChaseStateData
 {
-    public required float chaseSpeed;
-    public required float chasingStoppingDistance;
-    public required float chaseSectorAngle;
-    public required int playerLookAtSpeed;
-    public required float timeToForgetPlayer;
+    public required float chaseSpeed { get; init; }
+    public required float chasingStoppingDistance { get; init; }
+    public required float chaseSectorAngle { get; init; }
+    public required int playerLookAtSpeed { get; init; }
+    public required float timeToForgetPlayer { get; init; }
 }
 
 public sealed class AttackStateData
 {
-    public required float attackDistance;
-    public float oneByOneCooldown;
-    public bool isShootingTogether;
-    public EffectTemplate? muzzleFlash;
+    public required float attackDistance { get; init; }
+    public float oneByOneCooldown { get; init; }
+    public bool isShootingTogether { get; init; }
+    public EffectTemplate? muzzleFlash { get; init; }
 }
 
 public enum AnimationStart
@@ -60,17 +60,17 @@ public enum AnimationStart
 
 public sealed class AnimationSettings
 {
-    public float idleAnimationSpeed = 1f;
-    public float walkAnimationSpeed = 1f;
-    public float runAnimationSpeed = 1f;
-    public required float attackAnimationDelay;
-    public required float timeOfWaitingAnimation;
-    public AnimationStart animationStart;
-    public float damagePlayAnimation = 0.2f;
-    public IReadOnlyList<ModelTemplate> deathParts = [];
-    public Clamps deathPartsForce;
-    public Vector2 deathForceDirection;
-    public Clamps deathRotationForce;
-    public Vector3 partSpawnOffset;
-    public EffectTemplate? deathParticles;
+    public float idleAnimationSpeed { get; init; } = 1f;
+    public float walkAnimationSpeed { get; init; } = 1f;
+    public float runAnimationSpeed { get; init; } = 1f;
+    public required float attackAnimationDelay { get; init; }
+    public required float timeOfWaitingAnimation { get; init; }
+    public AnimationStart animationStart { get; init; }
+    public float damagePlayAnimation { get; init; } = 0.2f;
+    public IReadOnlyList<ModelTemplate> deathParts { get; init; } = [];
+    public Clamps deathPartsForce { get; init; }
+    public Vector2 deathForceDirection { get; init; }
+    public Clamps deathRotationForce { get; init; }
+    public Vector3 partSpawnOffset { get; init; }
+    public EffectTemplate? deathParticles { get; init; }
 }

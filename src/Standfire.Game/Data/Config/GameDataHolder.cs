@@ -5,10 +5,10 @@ namespace Standfire.Game.Data.Config;
 /// <summary>Every template the game can create, and the icon of each resource kind.</summary>
 public sealed class GameDataHolder
 {
-    public required IReadOnlyList<BulletTemplate> bulletTemplates;
-    public required IReadOnlyList<EnemyTemplate> allEnemiesInGame;
-    public required IReadOnlyList<WeaponTemplate> allWeaponsInGame;
-    public required IReadOnlyList<ResourceView> resourceViews;
+    public required IReadOnlyList<BulletTemplate> bulletTemplates { get; init; }
+    public required IReadOnlyList<EnemyTemplate> allEnemiesInGame { get; init; }
+    public required IReadOnlyList<WeaponTemplate> allWeaponsInGame { get; init; }
+    public required IReadOnlyList<ResourceView> resourceViews { get; init; }
 
     /// <summary>The icon of the first view of that kind, or none.</summary>
     public IconLook? GetViewByType(ResourceType type)

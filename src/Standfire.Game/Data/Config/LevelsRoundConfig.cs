@@ -3,10 +3,10 @@ namespace Standfire.Game.Data.Config;
 /// <summary>Enemy level bonus per round; entry r applies while the whole level list is played for the r-th time.</summary>
 public sealed class LevelsRoundConfig
 {
-    public required IReadOnlyList<EachRound> eachRound;
+    public required IReadOnlyList<EachRound> eachRound { get; init; }
 }
 
 public sealed class EachRound
 {
-    public required int additionalLevelForEnemies;
+    public required int additionalLevelForEnemies { get; init; }
 }

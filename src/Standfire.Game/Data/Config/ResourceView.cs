@@ -5,6 +5,6 @@ namespace Standfire.Game.Data.Config;
 /// <summary>The icon of a resource kind.</summary>
 public sealed class ResourceView
 {
-    public required ResourceType type;
-    public required IconLook view;
+    public required ResourceType type { get; init; }
+    public required IconLook view { get; init; }
 }

@@ -5,5 +5,5 @@ namespace Standfire.Game.Data.Config;
 /// <summary>Settings of the outside services the game talks to.</summary>
 public sealed class ServicesConfig
 {
-    public RemoteConfigSettings remoteConfig = new();
+    public RemoteConfigSettings remoteConfig { get; init; } = new();
 }

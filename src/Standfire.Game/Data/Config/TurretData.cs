@@ -9,18 +9,18 @@ public enum TurretType
 /// <summary>Tuning of one turret kind.</summary>
 public sealed class TurretData
 {
-    public required int health;
-    public float rotationSpeed;
-    public required float shootDelayAlert;
-    public required float delatBeforeShoot;
-    public required float shootCooldown;
-    public required float shootDistance;
-    public required float bulletForce;
-    public required float bulletDamage;
-    public required float bulletFlyDistance;
-    public required BulletType bulletType;
-    public Clamps xRotatingClamps;
-    public required float throwRadius;
-    public required int throwDamage;
-    public required float throwCooldown;
+    public required int health { get; init; }
+    public float rotationSpeed { get; init; }
+    public required float shootDelayAlert { get; init; }
+    public required float delatBeforeShoot { get; init; }
+    public required float shootCooldown { get; init; }
+    public required float shootDistance { get; init; }
+    public required float bulletForce { get; init; }
+    public required float bulletDamage { get; init; }
+    public required float bulletFlyDistance { get; init; }
+    public required BulletType bulletType { get; init; }
+    public Clamps xRotatingClamps { get; init; }
+    public required float throwRadius { get; init; }
+    public required int throwDamage { get; init; }
+    public required float throwCooldown { get; init; }
 }

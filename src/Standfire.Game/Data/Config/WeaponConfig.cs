@@ -3,29 +3,29 @@ namespace Standfire.Game.Data.Config;
 /// <summary>Tuning of one hero weapon.</summary>
 public sealed class WeaponConfig
 {
-    public required WeaponClass weaponClass;
-    public required float shootRadius;
-    public required float aimTime;
-    public required float shootDelay;
-    public required float shootDelayAfterQueue;
-    public required float shootDamage;
-    public required Clamps shootSpeed;
-    public required int ammo;
-    public required int bulletsPerShoot;
-    public required int countOfQueue;
-    public required float reloadTime;
-    public required float bulletFlyDistance;
-    public required BulletType bulletType;
-    public bool checkWallsBeforeShoot = true;
-    public float sprayAngleWide;
-    public Clamps sprayAngleHeightMin;
-    public Clamps sprayAngleHeightMax;
-    public bool isWideSprayControlled;
-    public bool isHeightSprayControlled;
-    public required int critChance;
-    public required float critDamageIndex;
-    public EffectTemplate? muzzleFlash;
-    public required WeaponType BaseWeaponType;
+    public required WeaponClass weaponClass { get; init; }
+    public required float shootRadius { get; init; }
+    public required float aimTime { get; init; }
+    public required float shootDelay { get; init; }
+    public required float shootDelayAfterQueue { get; init; }
+    public required float shootDamage { get; init; }
+    public required Clamps shootSpeed { get; init; }
+    public required int ammo { get; init; }
+    public required int bulletsPerShoot { get; init; }
+    public required int countOfQueue { get; init; }
+    public required float reloadTime { get; init; }
+    public required float bulletFlyDistance { get; init; }
+    public required BulletType bulletType { get; init; }
+    public bool checkWallsBeforeShoot { get; init; } = true;
+    public float sprayAngleWide { get; init; }
+    public Clamps sprayAngleHeightMin { get; init; }
+    public Clamps sprayAngleHeightMax { get; init; }
+    public bool isWideSprayControlled { get; init; }
+    public bool isHeightSprayControlled { get; init; }
+    public required int critChance { get; init; }
+    public required float critDamageIndex { get; init; }
+    public EffectTemplate? muzzleFlash { get; init; }
+    public required WeaponType BaseWeaponType { get; init; }
 
     public float GetBulletShootRatePerMinute() => 60f / (shootDelay + shootDelayAfterQueue);
 }

@@ -27,8 +27,10 @@ public static class ContentLoader
         }
     }
 
-    public static GameContent Load(string contentDirectory, ILoggerFactory loggerFactory)
+    /// <param name="recipes">How the game builds each kind of template; every template of those kinds gets its recipe here.</param>
+    public static GameContent Load(string contentDirectory, ILoggerFactory loggerFactory, IReadOnlyList<ITemplateRecipe> recipes)
     {
+        Dictionary<Type, ITemplateRecipe> recipeByKind = RecipesByKind(recipes);
         ILogger logger = loggerFactory.CreateLogger("Standfire.Content");
         var reader = new Reader(contentDirectory);
         if (!Directory.Exists(contentDirectory))
@@ -90,13 +92,33 @@ public static class ContentLoader
         };
 
         reader.ThrowIfAny();
-        var validator = new ContentValidator(reader.Display, logger);
+        var validator = new ContentValidator(reader.Display, reader.SourceOf, logger);
         validator.Validate(content);
+        validator.ValidateRecipes(reader.Templates, recipeByKind);
         if (validator.Errors.Count > 0) throw new ContentException(validator.Errors);
+        AttachRecipes(reader.Templates, recipeByKind);
 
         logger.LogInformation("Content loaded from {Directory}: {Weapons} weapons, {Enemies} enemies, {Bullets} projectiles, {Turrets} turrets",
             contentDirectory, weapons.All.Count, enemies.All.Count, bullets.All.Count, turrets.All.Count);
         return content;
+    }
+
+    private static Dictionary<Type, ITemplateRecipe> RecipesByKind(IReadOnlyList<ITemplateRecipe> recipes)
+    {
+        var byKind = new Dictionary<Type, ITemplateRecipe>();
+        foreach (ITemplateRecipe recipe in recipes)
+        {
+            if (!byKind.TryAdd(recipe.TemplateType, recipe)) throw new ArgumentException($"Two recipes build {recipe.TemplateType.Name}; a kind has one.", nameof(recipes));
+        }
+        return byKind;
+    }
+
+    private static void AttachRecipes(IReadOnlyList<ContentTemplate> templates, Dictionary<Type, ITemplateRecipe> recipes)
+    {
+        foreach (ContentTemplate template in templates)
+        {
+            if (recipes.TryGetValue(template.GetType(), out ITemplateRecipe? recipe)) template.SetRecipe(root => recipe.Compose(root, template));
+        }
     }
 
     /// <summary>Reads files and keeps the errors of every file, so one start reports all broken files at once.</summary>
@@ -105,6 +127,8 @@ public static class ContentLoader
         private readonly string _root;
         private readonly string _displayRoot;
         private readonly List<ContentError> _errors = [];
+        private readonly Dictionary<ContentTemplate, TemplateSource> _sources = new(ReferenceEqualityComparer.Instance);
+        private readonly List<ContentTemplate> _templates = [];
 
         public Reader(string root)
         {
@@ -112,6 +136,11 @@ public static class ContentLoader
             string name = Path.GetFileName(_root.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
             _displayRoot = name.Length == 0 ? FolderName : name;
         }
+
+        /// <summary>Every template read, in reading order.</summary>
+        public IReadOnlyList<ContentTemplate> Templates => _templates;
+
+        public TemplateSource SourceOf(ContentTemplate template) => _sources[template];
 
         public string Display(string relative) =>
             relative.Length == 0 ? _displayRoot : $"{_displayRoot}/{relative.Replace('\\', '/')}";
@@ -169,11 +198,12 @@ public static class ContentLoader
                     // Keep reading the other files of the folder; every broken one is reported.
                     continue;
                 }
-                template.SourceFile = Path.GetFileName(file);
                 if (!registry.TryAdd(template))
                 {
                     _errors.Add(new ContentError(Display(fileRelative), "name", $"another {registry.Kind} is already called '{template.Name}'"));
+                    continue;
                 }
+                Remember(template, new TemplateSource(fileRelative, ""));
             }
             ThrowIfAny();
         }
@@ -182,13 +212,20 @@ public static class ContentLoader
         {
             for (int i = 0; i < list.Count; i++)
             {
+                string at = listField.Length == 0 ? $"[{i}]" : $"{listField}[{i}]";
                 if (!registry.TryAdd(list[i]))
                 {
-                    string field = listField.Length == 0 ? $"[{i}].name" : $"{listField}[{i}].name";
-                    _errors.Add(new ContentError(Display(relative), field, $"another {registry.Kind} is already called '{list[i].Name}'"));
+                    _errors.Add(new ContentError(Display(relative), at + ".name", $"another {registry.Kind} is already called '{list[i].Name}'"));
+                    continue;
                 }
+                Remember(list[i], new TemplateSource(relative, at));
             }
             ThrowIfAny();
+        }
+
+        private void Remember(ContentTemplate template, TemplateSource source)
+        {
+            if (_sources.TryAdd(template, source)) _templates.Add(template);
         }
 
         public void ThrowIfAny()

@@ -31,7 +31,7 @@ internal sealed partial class ContentValidator
             if (step.RobberCardsCount < 0) Error(file, at + ".RobberCardsCount", $"must be 0 or more, is {step.RobberCardsCount}");
             if (step.CreditsCount < 0) Error(file, at + ".CreditsCount", $"must be 0 or more, is {step.CreditsCount}");
         }
-        List<EnhancementLevel> rows = character.enhancementsInfo.enhancementLevels;
+        IReadOnlyList<EnhancementLevel> rows = character.enhancementsInfo.enhancementLevels;
         int previous = 0;
         for (int r = 0; r < rows.Count; r++)
         {
@@ -47,7 +47,7 @@ internal sealed partial class ContentValidator
     private void ValidateLevels(GameContent content)
     {
         const string file = ContentFiles.Levels;
-        List<EpisodeData> episodes = content.LevelsData.episodes;
+        IReadOnlyList<EpisodeData> episodes = content.LevelsData.episodes;
         // After the last room play goes on from the second episode, so there must be one.
         if (episodes.Count < 2) Error(file, "episodes", $"needs at least 2 episodes (play restarts from the second), has {episodes.Count}");
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -56,7 +56,7 @@ internal sealed partial class ContentValidator
             if (episodes[e].areas.Count == 0) Error(file, $"episodes[{e}].areas", "an episode needs at least one area");
             for (int a = 0; a < episodes[e].areas.Count; a++)
             {
-                List<LocationData> locations = episodes[e].areas[a].locations;
+                IReadOnlyList<LocationData> locations = episodes[e].areas[a].locations;
                 if (locations.Count == 0) Error(file, $"episodes[{e}].areas[{a}].locations", "an area needs at least one location");
                 for (int l = 0; l < locations.Count; l++)
                 {
@@ -78,6 +78,12 @@ internal sealed partial class ContentValidator
         if (rounds.Count < ContentRules.MinRounds)
         {
             Error(ContentFiles.Rounds, "eachRound", $"needs an entry for each of the first {ContentRules.MinRounds} rounds, has {rounds.Count}");
+        }
+        for (int r = 0; r < rounds.Count; r++)
+        {
+            // Enemy levels count from 0; a negative bonus would take enemies placed at low levels below it.
+            int bonus = rounds[r].additionalLevelForEnemies;
+            if (bonus < 0) Error(ContentFiles.Rounds, $"eachRound[{r}].additionalLevelForEnemies", $"must be 0 or more, is {bonus}");
         }
 
         IReadOnlyList<ExperienceLeveData> levels = content.PlayerExperienceConfig.experienceLeveDatas;

@@ -10,12 +10,14 @@ namespace Standfire.Game.Data.Content;
 internal sealed partial class ContentValidator
 {
     private readonly Func<string, string> _display;
+    private readonly Func<ContentTemplate, TemplateSource> _sourceOf;
     private readonly ILogger _logger;
     private readonly List<ContentError> _errors = [];
 
-    public ContentValidator(Func<string, string> display, ILogger logger)
+    public ContentValidator(Func<string, string> display, Func<ContentTemplate, TemplateSource> sourceOf, ILogger logger)
     {
         _display = display;
+        _sourceOf = sourceOf;
         _logger = logger;
     }
 
@@ -32,6 +34,22 @@ internal sealed partial class ContentValidator
         ValidateLevels(content);
         ValidateBalance(content);
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
+        ValidateSettings(content);
+    }
+
+    /// <summary>Asks the recipe of each template's kind what of the template it cannot build.</summary>
+    public void ValidateRecipes(IReadOnlyList<ContentTemplate> templates, IReadOnlyDictionary<Type, ITemplateRecipe> recipes)
+    {
+        foreach (ContentTemplate template in templates)
+        {
+            if (!recipes.TryGetValue(template.GetType(), out ITemplateRecipe? recipe)) continue;
+            TemplateSource source = _sourceOf(template);
+            foreach (RecipeProblem problem in recipe.Check(template))
+            {
+                string field = source.Field.Length == 0 ? problem.Field : problem.Field.Length == 0 ? source.Field : $"{source.Field}.{problem.Field}";
+                Error(source.File, field, problem.Problem);
+            }
+        }
     }
 
     private void Error(string file, string field, string problem) => _errors.Add(new ContentError(_display(file), field, problem));
@@ -96,7 +114,7 @@ internal sealed partial class ContentValidator
         var seen = new Dictionary<WeaponType, string>();
         foreach (WeaponTemplate weapon in content.GameDataHolder.allWeaponsInGame)
         {
-            string file = $"{ContentFiles.WeaponsFolder}/{FileOf(weapon)}";
+            string file = _sourceOf(weapon).File;
             if (!seen.TryAdd(weapon.weaponType, weapon.Name))
             {
                 Error(file, "weaponType", $"'{weapon.weaponType}' is already the type of weapon '{seen[weapon.weaponType]}'");
@@ -121,15 +139,12 @@ internal sealed partial class ContentValidator
             Range(file, "weaponConfig.sprayAngleHeightMin", config.sprayAngleHeightMin, float.NegativeInfinity);
             Range(file, "weaponConfig.sprayAngleHeightMax", config.sprayAngleHeightMax, float.NegativeInfinity);
             BulletExists(content, file, "weaponConfig.bulletType", config.bulletType);
-            if (config.bulletType == BulletType.Granate && content.GameDataHolder.GetBulletTemplate(BulletType.Granate) is { granate: null })
-            {
-                Error(ContentFiles.Bullets, "granate", "the Granate projectile has no granate part, so grenades would never explode");
-            }
         }
+        EveryWeaponTypeHasItsWeapon(content, seen);
 
         foreach (WeaponTemplate weapon in content.GameDataHolder.allWeaponsInGame)
         {
-            string file = $"{ContentFiles.WeaponsFolder}/{FileOf(weapon)}";
+            string file = _sourceOf(weapon).File;
             WeaponType baseType = weapon.weaponConfig.BaseWeaponType;
             WeaponExists(content, file, "weaponConfig.BaseWeaponType", baseType);
             if (!content.WeaponUpgradesConfig.weaponImprovementsInfo.Any(info => info.weapon?.weaponType == baseType))
@@ -139,12 +154,28 @@ internal sealed partial class ContentValidator
         }
     }
 
+    /// <summary>
+    /// Saves, drops, chests and start lists may name any weapon type, so each needs its weapon; a type without one
+    /// would make a stored weapon vanish from the loadout.
+    /// </summary>
+    private void EveryWeaponTypeHasItsWeapon(GameContent content, Dictionary<WeaponType, string> seen)
+    {
+        foreach (WeaponType type in Enum.GetValues<WeaponType>())
+        {
+            if (seen.ContainsKey(type)) continue;
+            string expected = $"{ContentFiles.WeaponsFolder}/{type.ToString().ToLowerInvariant()}.json";
+            WeaponTemplate? there = content.GameDataHolder.allWeaponsInGame.FirstOrDefault(w => _sourceOf(w).File == expected);
+            if (there is null) Error(expected, "", $"file is missing: weapon type '{type}' has no weapon, and every weapon type needs one");
+            else Error(expected, "weaponType", $"is '{there.weaponType}', so weapon type '{type}' has no weapon, and every weapon type needs one");
+        }
+    }
+
     private void ValidateEnemies(GameContent content)
     {
         var seen = new Dictionary<EnemyType, string>();
         foreach (EnemyTemplate enemy in content.GameDataHolder.allEnemiesInGame)
         {
-            string file = $"{ContentFiles.EnemiesFolder}/{FileOf(enemy)}";
+            string file = _sourceOf(enemy).File;
             if (!seen.TryAdd(enemy.enemyType, enemy.Name))
             {
                 Error(file, "enemyType", $"'{enemy.enemyType}' is already the type of enemy '{seen[enemy.enemyType]}'");
@@ -235,6 +266,4 @@ internal sealed partial class ContentValidator
             if (carry.min > carry.max) Error(ContentFiles.Pickups, field, $"min {carry.min} is above max {carry.max}");
         }
     }
-
-    private static string FileOf(ContentTemplate template) => template.SourceFile.Length > 0 ? template.SourceFile : template.Name + ".json";
 }

@@ -2,5 +2,5 @@ namespace Standfire.Game.Data;
 
 public sealed class AreaData
 {
-    public List<LocationData> locations = new();
+    public IReadOnlyList<LocationData> locations { get; init; } = [];
 }

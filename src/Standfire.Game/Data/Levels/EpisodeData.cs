@@ -3,10 +3,10 @@ namespace Standfire.Game.Data;
 public sealed class EpisodeData
 {
     /// <summary>Shown on the level path.</summary>
-    public string episodeName = "";
+    public string episodeName { get; init; } = "";
 
     /// <summary>Name of the episode's picture.</summary>
-    public string image = "";
+    public string image { get; init; } = "";
 
-    public List<AreaData> areas = new();
+    public IReadOnlyList<AreaData> areas { get; init; } = [];
 }

@@ -3,5 +3,5 @@ namespace Standfire.Game.Data;
 /// <summary>The level list: episodes of areas of locations of rooms. Read-only at run time.</summary>
 public sealed class LevelsData
 {
-    public List<EpisodeData> episodes = new();
+    public IReadOnlyList<EpisodeData> episodes { get; init; } = [];
 }

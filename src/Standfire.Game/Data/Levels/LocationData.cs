@@ -4,5 +4,5 @@ namespace Standfire.Game.Data;
 
 public sealed class LocationData
 {
-    public List<LevelTemplate> rooms = new();
+    public IReadOnlyList<LevelTemplate> rooms { get; init; } = [];
 }

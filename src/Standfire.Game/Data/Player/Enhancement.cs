@@ -2,12 +2,12 @@ namespace Standfire.Game.Data;
 
 public sealed class Enhancement
 {
-    public EnhancementType EnhancementType;
-    public float Value;
-    public OperandType OperandType;
-    public string Icon = "";
-    public string Title = "";
+    public EnhancementType EnhancementType { get; init; }
+    public float Value { get; init; }
+    public OperandType OperandType { get; init; }
+    public string Icon { get; init; } = "";
+    public string Title { get; init; } = "";
 
     /// <summary>"{value}" stands for <see cref="Value"/>.</summary>
-    public string Description = "";
+    public string Description { get; init; } = "";
 }

@@ -4,6 +4,6 @@ namespace Standfire.Game.Data;
 public sealed class EnhancementLevel
 {
     /// <summary>The 1-based character level that unlocks the row.</summary>
-    public int Level;
-    public List<Enhancement> Enhancements = new();
+    public int Level { get; init; }
+    public IReadOnlyList<Enhancement> Enhancements { get; init; } = [];
 }

@@ -2,5 +2,5 @@ namespace Standfire.Game.Data;
 
 public sealed class EnhancementsInfo
 {
-    public List<EnhancementLevel> enhancementLevels = new();
+    public IReadOnlyList<EnhancementLevel> enhancementLevels { get; init; } = [];
 }

@@ -3,8 +3,8 @@ namespace Standfire.Game.Data;
 public sealed class ResourceCollectConfig
 {
     /// <summary>Radius of the hero's magnet sphere.</summary>
-    public float zoneToCollectRadius;
+    public float zoneToCollectRadius { get; init; }
 
     /// <summary>Units per second at which pulled pick-ups fly.</summary>
-    public float magnetSpeed;
+    public float magnetSpeed { get; init; }
 }

@@ -4,10 +4,10 @@ namespace Standfire.Game.Services.RemoteConfig;
 public sealed class RemoteConfigSettings
 {
     /// <summary>HTTPS address of the settings document (plain HTTP only for this machine); empty: the local file.</summary>
-    public string address = "";
+    public string address { get; init; } = "";
 
-    public float timeoutSeconds = 5f;
+    public float timeoutSeconds { get; init; } = 5f;
 
     /// <summary>Answers larger than this are refused.</summary>
-    public int maxBytes = 64 * 1024;
+    public int maxBytes { get; init; } = 64 * 1024;
 }

@@ -16,6 +16,20 @@ public static class BulletRecipe
         if (!template.HasRecipe) template.SetRecipe(root => Compose(root, template));
     }
 
+    /// <summary>What of the template this recipe cannot build.</summary>
+    public static IEnumerable<RecipeProblem> Check(BulletTemplate template)
+    {
+        if (template.bulletType == BulletType.Granate && template.granate is null)
+        {
+            yield return new RecipeProblem("granate", "a Granate projectile needs its granate part (the bomb it drops), or grenades never explode");
+        }
+        foreach (RecipeProblem problem in LookBuilder.Check(template.look, "look")) yield return problem;
+        if (template.granate is { } granate)
+        {
+            foreach (RecipeProblem problem in LookBuilder.Check(granate.bombLook, "granate.bombLook")) yield return problem;
+        }
+    }
+
     public static void Compose(SceneObject root, BulletTemplate template)
     {
         root.Layer = Layers.Bullet;

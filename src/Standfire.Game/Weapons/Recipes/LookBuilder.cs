@@ -2,6 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Mathematics;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Config.Looks;
 using LookShape = Standfire.Game.Data.Config.Looks.PrimitiveShape;
 using RenderShape = Standfire.Engine.Rendering.PrimitiveShape;
@@ -11,6 +12,21 @@ namespace Standfire.Game.Weapons.Recipes;
 /// <summary>Turns the look data of a template into lit primitives on an object.</summary>
 public static class LookBuilder
 {
+    /// <summary>What of a look cannot be drawn: parts without size on an axis, glows outside 0 to 1.</summary>
+    public static IEnumerable<RecipeProblem> Check(ModelLook look, string field)
+    {
+        for (int i = 0; i < look.parts.Count; i++)
+        {
+            ModelPart part = look.parts[i];
+            string at = $"{field}.parts[{i}]";
+            if (!(part.scale.X > 0f && part.scale.Y > 0f && part.scale.Z > 0f))
+            {
+                yield return new RecipeProblem(at + ".scale", $"a part needs a size above 0 on every axis, is [{part.scale.X}, {part.scale.Y}, {part.scale.Z}]");
+            }
+            if (part.emissive is < 0f or > 1f) yield return new RecipeProblem(at + ".emissive", $"a glow from 0 to 1, is {part.emissive}");
+        }
+    }
+
     /// <summary>Adds one renderer per part to <paramref name="target"/>; returns how many.</summary>
     public static int Build(SceneObject target, ModelLook look, bool castsShadow = true)
     {

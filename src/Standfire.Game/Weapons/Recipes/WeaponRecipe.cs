@@ -21,6 +21,13 @@ public static class WeaponRecipe
         if (!template.HasRecipe) template.SetRecipe(root => Compose(root, template));
     }
 
+    /// <summary>What of the template this recipe cannot build.</summary>
+    public static IEnumerable<RecipeProblem> Check(WeaponTemplate template)
+    {
+        if (template.look.parts.Count == 0) yield return new RecipeProblem("look.parts", "a weapon needs at least one part, or it is invisible in the hand");
+        foreach (RecipeProblem problem in LookBuilder.Check(template.look, "look")) yield return problem;
+    }
+
     public static void Compose(SceneObject root, WeaponTemplate template)
     {
         SceneObject visual = root.CreateChild(VisualName);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data.Content;
 
 namespace Standfire.Game.Tests.Data.Content;
@@ -112,6 +113,58 @@ public sealed class BrokenContentTests
             "content/weapons/blaster_01_uc.json: field 'weaponType': 'BLASTER_01_C' is already the type of weapon 'BLASTER_01_C'"
         },
         {
+            "weapon type without its file", c => c.Delete("weapons/smg_03_uc.json"),
+            "content/weapons/smg_03_uc.json: file is missing: weapon type 'SMG_03_UC' has no weapon, and every weapon type needs one"
+        },
+        {
+            "weapon file that claims another type", c => c.Edit("weapons/weapon35.json", n => n["weaponType"] = "Weapon34"),
+            "content/weapons/weapon35.json: field 'weaponType': is 'Weapon34', so weapon type 'Weapon35' has no weapon"
+        },
+        {
+            "negative frame rate", c => c.Write("settings.json", "{\"TargetFrameRate\": -1, \"VSyncCount\": 0}"),
+            "content/settings.json: field 'TargetFrameRate': frames per second, 1 or more, is -1"
+        },
+        {
+            "vertical sync count out of range", c => c.Write("settings.json", "{\"TargetFrameRate\": 60, \"VSyncCount\": -1000}"),
+            "content/settings.json: field 'VSyncCount': vertical blanks per frame, 0 (off) to 4, is -1000"
+        },
+        {
+            "negative byte cap", c => c.Edit("services.json", n => n["remoteConfig"]!["maxBytes"] = -1),
+            "content/services.json: field 'remoteConfig.maxBytes': a size in bytes from 1 to 2147483646, is -1"
+        },
+        {
+            "no time to fetch remote settings", c => c.Edit("services.json", n => n["remoteConfig"]!["timeoutSeconds"] = 0),
+            "content/services.json: field 'remoteConfig.timeoutSeconds': must be above 0, is 0"
+        },
+        {
+            "plain HTTP to another machine", c => c.Edit("services.json", n => n["remoteConfig"]!["address"] = "http://config.example.com/standfire.json"),
+            "content/services.json: field 'remoteConfig.address': 'http://config.example.com/standfire.json' is plain http:// to another machine; use https://"
+        },
+        {
+            "remote address that is no web address", c => c.Edit("services.json", n => n["remoteConfig"]!["address"] = "config.example.com/standfire.json"),
+            "content/services.json: field 'remoteConfig.address': 'config.example.com/standfire.json' is not an https:// address"
+        },
+        {
+            "negative round bonus", c => c.Edit("balance/rounds.json", n => n["eachRound"]![2]!["additionalLevelForEnemies"] = -1000),
+            "content/balance/rounds.json: field 'eachRound[2].additionalLevelForEnemies': must be 0 or more, is -1000"
+        },
+        {
+            "grenade projectile without its bomb", c => c.Edit("bullets.json", n => n[3]!.AsObject().Remove("granate")),
+            "content/bullets.json: field '[3].granate': a Granate projectile needs its granate part (the bomb it drops), or grenades never explode"
+        },
+        {
+            "weapon without a model", c => c.Edit(Blaster, n => n.AsObject().Remove("look")),
+            "content/weapons/blaster_01_c.json: field 'look.parts': a weapon needs at least one part, or it is invisible in the hand"
+        },
+        {
+            "model part without size", c => c.Edit(Blaster, n => n["look"]!["parts"]![0]!["scale"] = new JsonArray(0.1, 0, 0.3)),
+            "content/weapons/blaster_01_c.json: field 'look.parts[0].scale': a part needs a size above 0 on every axis, is [0.1, 0, 0.3]"
+        },
+        {
+            "glow beyond full", c => c.Edit("bullets.json", n => n[0]!["look"]!["parts"]![0]!["emissive"] = 3),
+            "content/bullets.json: field '[0].look.parts[0].emissive': a glow from 0 to 1, is 3"
+        },
+        {
             "a single episode", c => c.Edit("levels.json", n =>
             {
                 JsonArray episodes = n["episodes"]!.AsArray();
@@ -128,9 +181,31 @@ public sealed class BrokenContentTests
         using var content = new ContentCopy();
         breakIt(content);
 
-        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Directory, new CapturingLoggerFactory()));
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Directory, new CapturingLoggerFactory(), GameRecipes.All));
 
         Assert.True(refused.Message.Contains(expected, StringComparison.Ordinal), $"{kind}: expected\n  {expected}\nin\n  {refused.Message}");
+    }
+
+    public static TheoryData<string, Action<ContentCopy>> AcceptedEdgeCases => new()
+    {
+        { "one frame a second, four blanks", c => c.Write("settings.json", "{\"TargetFrameRate\": 1, \"VSyncCount\": 4}") },
+        { "plain HTTP to this machine", c => c.Edit("services.json", n => n["remoteConfig"]!["address"] = "http://127.0.0.1:8080/remote.json") },
+        { "plain HTTP to localhost", c => c.Edit("services.json", n => n["remoteConfig"]!["address"] = "http://localhost/remote.json") },
+        { "HTTPS anywhere", c => c.Edit("services.json", n => n["remoteConfig"]!["address"] = "https://config.example.com/standfire.json") },
+        { "a cap of one byte", c => c.Edit("services.json", n => n["remoteConfig"]!["maxBytes"] = 1) },
+        { "no bonus in a later round", c => c.Edit("balance/rounds.json", n => n["eachRound"]![5]!["additionalLevelForEnemies"] = 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptedEdgeCases))]
+    public void Values_at_the_edge_of_what_works_start_the_game(string kind, Action<ContentCopy> edit)
+    {
+        using var content = new ContentCopy();
+        edit(content);
+
+        Exception? refused = Record.Exception(() => ContentLoader.Load(content.Directory, new CapturingLoggerFactory(), GameRecipes.All));
+
+        Assert.True(refused is null, $"{kind}: refused with {refused?.Message}");
     }
 
     [Fact]
@@ -149,7 +224,7 @@ public sealed class BrokenContentTests
         });
         var logs = new CapturingLoggerFactory();
 
-        GameContent loaded = ContentLoader.Load(content.Directory, logs);
+        GameContent loaded = ContentLoader.Load(content.Directory, logs, GameRecipes.All);
 
         Assert.NotNull(loaded);
         string error = Assert.Single(logs.At(LogLevel.Error));
@@ -164,7 +239,7 @@ public sealed class BrokenContentTests
         content.Edit(Blaster, n => n["rarity"] = "Rare");
         content.Edit("weapons/smg_01_c.json", n => n["weaponConfig"]!["bulletType"] = "Laser");
 
-        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Directory, new CapturingLoggerFactory()));
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Directory, new CapturingLoggerFactory(), GameRecipes.All));
 
         Assert.Equal(["content/weapons/blaster_01_c.json", "content/weapons/smg_01_c.json"], refused.Errors.Select(e => e.File));
     }
@@ -175,7 +250,7 @@ public sealed class BrokenContentTests
         using var content = new ContentCopy();
         content.Write("settings.json", "// frame pacing\n{ \"TargetFrameRate\": 30, /* no vsync */ \"VSyncCount\": 0, }\n");
 
-        GameContent loaded = ContentLoader.Load(content.Directory, new CapturingLoggerFactory());
+        GameContent loaded = ContentLoader.Load(content.Directory, new CapturingLoggerFactory(), GameRecipes.All);
 
         Assert.Equal(30, loaded.GameSettingsConfig.TargetFrameRate);
     }
@@ -185,7 +260,7 @@ public sealed class BrokenContentTests
     {
         string nowhere = Path.Combine(Path.GetTempPath(), "standfire-none-" + Guid.NewGuid().ToString("N"));
 
-        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(nowhere, new CapturingLoggerFactory()));
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(nowhere, new CapturingLoggerFactory(), GameRecipes.All));
 
         Assert.Contains("the content folder does not exist", refused.Message);
     }

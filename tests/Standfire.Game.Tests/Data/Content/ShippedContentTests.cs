@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;
@@ -12,7 +13,7 @@ public sealed class ShippedContentTests
     private static readonly Lazy<(GameContent Content, CapturingLoggerFactory Logs)> Loaded = new(() =>
     {
         var logs = new CapturingLoggerFactory();
-        return (ContentLoader.Load(ContentLoader.DefaultDirectory, logs), logs);
+        return (ContentLoader.Load(ContentLoader.DefaultDirectory, logs, GameRecipes.All), logs);
     });
 
     private static GameContent Content => Loaded.Value.Content;
@@ -67,7 +68,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void Enchantment_rows_offer_every_enhancement_type_and_some_choices_of_two()
     {
-        List<EnhancementLevel> rows = Content.PlayerConfig.characterUpgradeData.enhancementsInfo.enhancementLevels;
+        IReadOnlyList<EnhancementLevel> rows = Content.PlayerConfig.characterUpgradeData.enhancementsInfo.enhancementLevels;
         Assert.Equal(Enum.GetValues<EnhancementType>().OrderBy(t => t),
             rows.SelectMany(r => r.Enhancements).Select(e => e.EnhancementType).Distinct().OrderBy(t => t));
         Assert.Contains(rows, r => r.Enhancements.Count == 2);

@@ -5,6 +5,6 @@ public sealed class IconLook
 {
     public static readonly IconLook None = new() { icon = "" };
 
-    public required string icon;
-    public ColorRgba color = ColorRgba.White;
+    public required string icon { get; init; }
+    public ColorRgba color { get; init; } = ColorRgba.White;
 }

@@ -11,36 +11,36 @@ public sealed class BulletTemplate : ContentTemplate
     {
     }
 
-    public required BulletType bulletType;
+    public required BulletType bulletType { get; init; }
 
     /// <summary>Every launch is a lobbed arc.</summary>
-    public bool onlyThrow;
+    public bool onlyThrow { get; init; }
 
     /// <summary>Radius of the trigger volume.</summary>
-    public float radius = 0.15f;
-    public ColorRgba trailColor = ColorRgba.White;
-    public float trailLength = 1f;
-    public FXConfig fxConfig = new();
+    public float radius { get; init; } = 0.15f;
+    public ColorRgba trailColor { get; init; } = ColorRgba.White;
+    public float trailLength { get; init; } = 1f;
+    public FXConfig fxConfig { get; init; } = new();
 
     /// <summary>Present on grenades: the bomb they drop on contact.</summary>
-    public ExplodeBulletData? granate;
+    public ExplodeBulletData? granate { get; init; }
 }
 
 /// <summary>Impact effects by who hit what.</summary>
 public sealed class FXConfig
 {
-    public IReadOnlyList<EffectTemplate> _playerToEnemyBulletImpacts = [];
-    public IReadOnlyList<EffectTemplate> _playerToPropsBulletImpacts = [];
-    public IReadOnlyList<EffectTemplate> _enemyToPlayerBulletImpacts = [];
-    public IReadOnlyList<EffectTemplate> _enemyToPropsBulletImpacts = [];
+    public IReadOnlyList<EffectTemplate> _playerToEnemyBulletImpacts { get; init; } = [];
+    public IReadOnlyList<EffectTemplate> _playerToPropsBulletImpacts { get; init; } = [];
+    public IReadOnlyList<EffectTemplate> _enemyToPlayerBulletImpacts { get; init; } = [];
+    public IReadOnlyList<EffectTemplate> _enemyToPropsBulletImpacts { get; init; } = [];
 }
 
 /// <summary>The ticking bomb a grenade leaves and its explosion.</summary>
 public sealed class ExplodeBulletData
 {
-    public required float minDamage;
-    public float explosionRadius = 7f;
-    public required float timer;
-    public ModelLook bombLook = ModelLook.Empty;
-    public EffectTemplate? explosion;
+    public required float minDamage { get; init; }
+    public float explosionRadius { get; init; } = 7f;
+    public required float timer { get; init; }
+    public ModelLook bombLook { get; init; } = ModelLook.Empty;
+    public EffectTemplate? explosion { get; init; }
 }

@@ -17,20 +17,20 @@ public abstract class ContentTemplate : Template
         this.name = name;
     }
 
-    public ModelLook look = ModelLook.Empty;
+    public ModelLook look { get; init; } = ModelLook.Empty;
 
     // Content files write the name in lower case, like every other field; it binds to the constructor.
     [JsonInclude]
     [JsonPropertyName("name")]
     internal readonly string name;
 
-    /// <summary>The file the template was read from, relative to its folder; empty for templates of a list file.</summary>
-    [JsonIgnore]
-    public string SourceFile { get; internal set; } = "";
-
     public bool HasRecipe => _recipe is not null;
 
-    public void SetRecipe(Action<SceneObject> recipe) => _recipe = recipe;
+    /// <summary>
+    /// Gives the template its recipe unless it has one: the first recipe stays for the template's whole life, so
+    /// nothing in play can change how content is built. False when the template kept an earlier recipe.
+    /// </summary>
+    public bool SetRecipe(Action<SceneObject> recipe) => Interlocked.CompareExchange(ref _recipe, recipe, null) is null;
 
     public override void Compose(SceneObject root)
     {

@@ -12,22 +12,22 @@ public sealed class EffectTemplate : ContentTemplate
     }
 
     /// <summary>Seconds before the effect removes itself.</summary>
-    public float lifeTime = 0.5f;
+    public float lifeTime { get; init; } = 0.5f;
 
-    public ParticleBurst? particles;
+    public ParticleBurst? particles { get; init; }
 
     /// <summary>Alternative flash shapes; one is shown per use.</summary>
-    public IReadOnlyList<ModelLook> variants = [];
+    public IReadOnlyList<ModelLook> variants { get; init; } = [];
 }
 
 public sealed class ParticleBurst
 {
-    public required int count;
-    public required ColorRgba color;
-    public ColorRgba endColor = new(255, 255, 255, 0);
-    public Clamps speed = new(2f, 5f);
-    public Clamps size = new(0.05f, 0.15f);
-    public Clamps lifeTime = new(0.2f, 0.6f);
-    public float gravity;
-    public float spreadAngle = 360f;
+    public required int count { get; init; }
+    public required ColorRgba color { get; init; }
+    public ColorRgba endColor { get; init; } = new(255, 255, 255, 0);
+    public Clamps speed { get; init; } = new(2f, 5f);
+    public Clamps size { get; init; } = new(0.05f, 0.15f);
+    public Clamps lifeTime { get; init; } = new(0.2f, 0.6f);
+    public float gravity { get; init; }
+    public float spreadAngle { get; init; } = 360f;
 }

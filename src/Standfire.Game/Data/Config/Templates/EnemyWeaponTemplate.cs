@@ -10,5 +10,5 @@ public sealed class EnemyWeaponTemplate : ContentTemplate
     {
     }
 
-    public required EnemyWeaponConfig enemyWeaponConfig;
+    public required EnemyWeaponConfig enemyWeaponConfig { get; init; }
 }

@@ -10,5 +10,5 @@ public sealed class ModelTemplate : ContentTemplate
     {
     }
 
-    public float mass = 1f;
+    public float mass { get; init; } = 1f;
 }

@@ -10,13 +10,13 @@ public sealed class ResourceTemplate : ContentTemplate
     {
     }
 
-    public required ResourceType resourceType;
+    public required ResourceType resourceType { get; init; }
 
     /// <summary>Amount one pick-up carries, drawn when it is created; at least 1.</summary>
-    public required Clamps countInOneResource;
+    public required Clamps countInOneResource { get; init; }
 
-    public bool isAlwaysUp = true;
+    public bool isAlwaysUp { get; init; } = true;
 
     /// <summary>Size of the collectable box.</summary>
-    public float size = 0.4f;
+    public float size { get; init; } = 0.4f;
 }

@@ -10,7 +10,7 @@ public sealed class TurretTemplate : ContentTemplate
     {
     }
 
-    public required TurretType turretType;
-    public required TurretData turretData;
-    public float bodyRadius = 0.8f;
+    public required TurretType turretType { get; init; }
+    public required TurretData turretData { get; init; }
+    public float bodyRadius { get; init; } = 0.8f;
 }

@@ -11,9 +11,9 @@ public sealed class WeaponTemplate : ContentTemplate
     {
     }
 
-    public required string weaponName;
-    public required WeaponType weaponType;
-    public required Rarity rarity;
-    public IconLook icon = IconLook.None;
-    public required WeaponConfig weaponConfig;
+    public required string weaponName { get; init; }
+    public required WeaponType weaponType { get; init; }
+    public required Rarity rarity { get; init; }
+    public IconLook icon { get; init; } = IconLook.None;
+    public required WeaponConfig weaponConfig { get; init; }
 }
