@@ -18,6 +18,9 @@ public sealed class StandfireGame : IDisposable
 
     public GameBootOptions Options { get; }
 
+    /// <summary>This game's process-wide state, whichever game ran last on this thread.</summary>
+    public GameRun Run => GameRun.Of(World);
+
     /// <summary>One frame of real time.</summary>
     public void Step(float unscaledDelta) => World.Step(unscaledDelta);
 
