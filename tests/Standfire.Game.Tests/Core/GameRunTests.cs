@@ -127,16 +127,17 @@ public sealed class GameRunTests
     }
 
     [Fact]
-    public void A_new_run_starts_empty_whatever_an_earlier_game_left_on_the_thread()
+    public void A_finished_game_leaves_nothing_current_and_a_new_run_starts_empty()
     {
-        using (TestGame earlier = TestGame.Boot())
-        {
-            earlier.RunUntilScene(SceneType.Gameplay);
-            Assert.NotNull(Database.instance);
-        }
+        var earlier = TestGame.Boot();
+        earlier.RunUntilScene(SceneType.Gameplay);
+        Assert.NotNull(Database.instance);
+        earlier.Dispose();
+        Assert.Null(Database.instance);
 
-        var run = new GameRun();
-        run.MakeCurrent();
+        earlier = TestGame.Boot();
+        earlier.RunUntilScene(SceneType.Gameplay);
+        new GameRun().MakeCurrent();
 
         Assert.Null(Database.instance);
         Assert.Null(EventBus.Instance);
@@ -147,6 +148,7 @@ public sealed class GameRunTests
         Assert.Throws<InvalidOperationException>(() => WeaponUpgradesConfigExtension.Instance);
         Assert.Throws<InvalidOperationException>(() => EnemyLevelConfigExtension.Instance);
         Assert.Same(TimeProvider.System, TimeManager.Clock);
+        earlier.Dispose();
     }
 
     private static IEnumerator Count(Action tick)

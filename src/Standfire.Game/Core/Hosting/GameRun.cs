@@ -30,28 +30,28 @@ public sealed class GameRun
     public static GameRun Current => _current ??= new GameRun();
 
     /// <summary>The device clock behind every stored time stamp.</summary>
-    public TimeProvider Clock { get; set; }
+    public TimeProvider Clock { get; internal set; }
 
     /// <summary>Which store's advertising identifiers the ad components use.</summary>
     public AdsPlatform AdsPlatform { get; set; } = AdsPlatform.Android;
 
-    public Database? Database { get; set; }
+    public Database? Database { get; internal set; }
 
-    public EnemyLevelConfigExtension? EnemyLevels { get; set; }
+    public EnemyLevelConfigExtension? EnemyLevels { get; internal set; }
 
-    public WeaponUpgradesConfigExtension? WeaponUpgrades { get; set; }
+    public WeaponUpgradesConfigExtension? WeaponUpgrades { get; internal set; }
 
-    public RemoteConfigManager? RemoteConfig { get; set; }
+    public RemoteConfigManager? RemoteConfig { get; internal set; }
 
-    public RewardedAdManager? RewardedAds { get; set; }
+    public RewardedAdManager? RewardedAds { get; internal set; }
 
-    public InterstitialAdManager? InterstitialAds { get; set; }
+    public InterstitialAdManager? InterstitialAds { get; internal set; }
 
     /// <summary>The newest gameplay scene's hub.</summary>
-    public EventBus? EventBus { get; set; }
+    public EventBus? EventBus { get; internal set; }
 
     /// <summary>The routine runner of the current scene.</summary>
-    public RoutineRunner? RoutineRunner { get; set; }
+    public RoutineRunner? RoutineRunner { get; internal set; }
 
     /// <summary>The run of a world; a world built by hand (a test's) gets an empty one, made current.</summary>
     public static GameRun Of(World world)
@@ -64,6 +64,12 @@ public sealed class GameRun
     }
 
     public void MakeCurrent() => _current = this;
+
+    /// <summary>A finished game stops being current, so nothing of it lingers on the thread.</summary>
+    public void Leave()
+    {
+        if (_current == this) _current = null;
+    }
 
     /// <summary>Binds this run to its world: it becomes current at the start of every frame of that world.</summary>
     public void Attach(World world)

@@ -32,5 +32,6 @@ public sealed class StandfireGame : IDisposable
         if (_disposed) return;
         _disposed = true;
         for (int i = _onShutdown.Count - 1; i >= 0; i--) _onShutdown[i]();
+        Run.Leave();
     }
 }
