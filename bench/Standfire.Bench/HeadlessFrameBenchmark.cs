@@ -1,3 +1,4 @@
+using Standfire.Engine.Platform;
 using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Bench;
@@ -13,7 +14,7 @@ internal sealed class HeadlessFrameBenchmark : SteppedBenchmark
     protected override void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "standfire-bench-" + Guid.NewGuid().ToString("N"));
-        _game = GameBoot.Boot(new GameBootOptions { SaveDirectory = _folder, Seed = 1 });
+        _game = GameBoot.Boot(new GameBootOptions { Preferences = new FilePreferenceStore(_folder), Seed = 1 });
     }
 
     protected override void Step() => _game!.Step(1f / 60f);

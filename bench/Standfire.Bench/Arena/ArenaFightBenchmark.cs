@@ -1,5 +1,6 @@
 using System.Numerics;
 using Standfire.Engine.Core;
+using Standfire.Engine.Platform;
 using Standfire.Game.Combat;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data.Config;
@@ -35,7 +36,7 @@ internal sealed class ArenaFightBenchmark(int targets, int projectiles) : Steppe
         _folder = Path.Combine(Path.GetTempPath(), "standfire-bench-" + Guid.NewGuid().ToString("N"));
         _game = GameBoot.Boot(new GameBootOptions
         {
-            SaveDirectory = _folder,
+            Preferences = new FilePreferenceStore(_folder),
             Seed = 3,
             Arena = true,
             ArenaWeapons = Weapons,

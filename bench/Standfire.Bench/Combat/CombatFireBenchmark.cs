@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
+using Standfire.Engine.Platform;
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Core.Hosting;
@@ -36,7 +37,7 @@ public abstract class CombatFireBenchmark : SteppedBenchmark
     protected override void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "standfire-bench-" + Guid.NewGuid().ToString("N"));
-        _game = GameBoot.Boot(new GameBootOptions { SaveDirectory = _folder, Seed = 7 });
+        _game = GameBoot.Boot(new GameBootOptions { Preferences = new FilePreferenceStore(_folder), Seed = 7 });
         World world = _game.World;
         for (int i = 0; i < 600 && world.ActiveScene.BuildIndex != (int)SceneType.Gameplay; i++) _game.Step(1f / 60f);
         Scene scene = world.ActiveScene;

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Desktop.Logging;
+using Standfire.Desktop.Platform;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data.Content;
 
@@ -12,21 +13,13 @@ public static class HeadlessHost
 
     public static int Run(LaunchOptions options)
     {
-        using ILoggerFactory loggerFactory = GameLogging.Create(Path.Combine(Engine.Platform.DataFolder.Resolve(options.SaveDirectory), GameLogging.LogFileName));
+        string dataFolder = DesktopPlatform.DataFolderOf(options);
+        using ILoggerFactory loggerFactory = GameLogging.Create(Path.Combine(dataFolder, GameLogging.LogFileName));
         ILogger logger = loggerFactory.CreateLogger("Standfire");
         StandfireGame game;
         try
         {
-            game = GameBoot.Boot(new GameBootOptions
-            {
-                SaveDirectory = options.SaveDirectory,
-                ContentDirectory = options.ContentDirectory,
-                Seed = options.Seed,
-                LoggerFactory = loggerFactory,
-                Version = GameVersion.Current,
-                Arena = options.Arena,
-                ArenaWeapons = options.Weapons,
-            });
+            game = GameBoot.Boot(DesktopPlatform.BootOptions(options, dataFolder, loggerFactory));
         }
         catch (ContentException e)
         {

@@ -45,7 +45,7 @@ public static class WindowHost
             return ExitNoDisplay;
         }
 
-        string dataFolder = DataFolder.Resolve(options.SaveDirectory);
+        string dataFolder = DesktopPlatform.DataFolderOf(options);
         string settingsPath = Path.Combine(dataFolder, WindowSettings.FileName);
         WindowSettings settings = WindowSettings.Load(settingsPath, logger);
         var input = new DesktopInput();
@@ -56,17 +56,10 @@ public static class WindowHost
         {
             app = options.Showcase
                 ? new ShowcaseApp(options.Seed, loggerFactory, input)
-                : new GameApp(GameBoot.Boot(new GameBootOptions
+                : new GameApp(GameBoot.Boot(DesktopPlatform.BootOptions(options, dataFolder, loggerFactory) with
                 {
-                    SaveDirectory = options.SaveDirectory,
-                    ContentDirectory = options.ContentDirectory,
-                    Seed = options.Seed,
-                    LoggerFactory = loggerFactory,
-                    Arena = options.Arena,
-                    ArenaWeapons = options.Weapons,
                     ArenaScriptedWalk = options.ScreenshotPath is not null,
                     Input = input,
-                    Version = GameVersion.Current,
                     Advertising = world => new OverlayAdvertisingService(world),
                 }, device), device);
         }

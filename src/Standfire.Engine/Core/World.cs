@@ -11,6 +11,7 @@ public sealed class World
 {
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly Dictionary<Type, object> _systems = new();
+    private readonly List<Action> _frameStartHooks = new();
     private readonly List<Action?> _endOfFrameHooks = new();
     private bool _walkingHooks;
     private bool _hooksRemoved;
@@ -65,6 +66,9 @@ public sealed class World
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
     public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Remove(system);
+
+    /// <summary>Runs first in every frame, before posted work; a host makes its own per-run state current here.</summary>
+    public void AddFrameStartHook(Action hook) => _frameStartHooks.Add(hook);
 
     /// <summary>Runs at the end of every frame, after end-of-frame routines.</summary>
     public void AddEndOfFrameHook(Action hook) => _endOfFrameHooks.Add(hook);
@@ -121,6 +125,7 @@ public sealed class World
     /// <summary>One frame of <paramref name="unscaledDelta"/> real seconds, in the engine's fixed order.</summary>
     public void Step(float unscaledDelta)
     {
+        for (int i = 0; i < _frameStartHooks.Count; i++) _frameStartHooks[i]();
         // Posted work and a scene activation belong to this frame: what they start waits for the next one.
         Clock.BeginFrame(unscaledDelta);
         while (_posted.TryDequeue(out Action? action)) action();

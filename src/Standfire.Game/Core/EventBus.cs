@@ -1,11 +1,16 @@
 using Standfire.Engine.Composition;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 
 public sealed class EventBus : IEventBus, IInitializable
 {
-    /// <summary>The newest hub; set when a gameplay scene is composed.</summary>
-    public static EventBus? Instance { get; internal set; }
+    /// <summary>The current run's newest hub; set when a gameplay scene is composed.</summary>
+    public static EventBus? Instance
+    {
+        get => GameRun.Current.EventBus;
+        internal set => GameRun.Current.EventBus = value;
+    }
 
     public event Action? GameWinned;
     public event Action? GameLose;

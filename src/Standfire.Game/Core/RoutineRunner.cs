@@ -2,6 +2,7 @@ using System.Collections;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Routines;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 
@@ -15,12 +16,12 @@ public sealed class RoutineRunner(Scene scene) : IRoutineRunner, IInitializable
 {
     private RoutineHost? _host;
 
-    /// <summary>The runner of the current scene, for code that has no injected one.</summary>
-    public static RoutineRunner? Instance { get; private set; }
+    /// <summary>The runner of the current run's scene, for code that has no injected one.</summary>
+    public static RoutineRunner? Instance => GameRun.Current.RoutineRunner;
 
     public void Initialize()
     {
-        Instance = this;
+        GameRun.Of(scene.World).RoutineRunner = this;
         _host = scene.CreateObject("RoutineRunner").AddComponent<RoutineHost>();
     }
 
@@ -29,8 +30,6 @@ public sealed class RoutineRunner(Scene scene) : IRoutineRunner, IInitializable
         RoutineHost host = _host ?? throw new InvalidOperationException("The routine runner has not been initialized.");
         return host.StartRoutine(routine);
     }
-
-    internal static void ResetStatic() => Instance = null;
 
     private sealed class RoutineHost : Component;
 }

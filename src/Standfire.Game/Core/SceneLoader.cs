@@ -1,5 +1,6 @@
 using System.Collections;
 using Standfire.Engine.Core;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 
@@ -21,7 +22,8 @@ public sealed class SceneLoader(World world) : ISceneLoader
     {
         CurtainType = curtainType;
         StartedLoading?.Invoke();
-        IRoutineRunner runner = RoutineRunner.Instance
+        // The runner of this loader's own game, whichever game ran last on this thread.
+        IRoutineRunner runner = GameRun.Of(world).RoutineRunner
                                 ?? throw new InvalidOperationException("No routine runner in this scene; enter the game through the start scene.");
         runner.StartRoutine(Load(sceneType));
     }

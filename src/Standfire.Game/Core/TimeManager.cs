@@ -1,4 +1,5 @@
 using System.Globalization;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 
@@ -11,8 +12,12 @@ public static class TimeManager
     // Beyond half a year a stamp cannot have been written for a countdown around now.
     private static readonly TimeSpan NearbyLimit = TimeSpan.FromDays(183);
 
-    /// <summary>The device clock; tests and hosts replace it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The current run's device clock; the boot sets it from the host, tests give a fake one.</summary>
+    public static TimeProvider Clock
+    {
+        get => GameRun.Current.Clock;
+        set => GameRun.Current.Clock = value;
+    }
 
     public static DateTime Now => Clock.GetLocalNow().DateTime;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Data;
 
@@ -10,8 +11,14 @@ public sealed partial class Database : Component, IDatabase
 {
     public const string SaveKey = "SaveData";
 
-    /// <summary>The run's database; a second one removes itself.</summary>
-    public static Database? instance;
+    /// <summary>The current run's database; a second one removes itself.</summary>
+#pragma warning disable IDE1006 // the name the game's design gives it
+    public static Database? instance
+    {
+        get => GameRun.Current.Database;
+        set => GameRun.Current.Database = value;
+    }
+#pragma warning restore IDE1006
 
     private LevelsData _levelsData = new();
     private PlayerConfig _playerConfig = new();

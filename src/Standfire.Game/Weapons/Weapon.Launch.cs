@@ -90,11 +90,8 @@ public sealed partial class Weapon
     {
         get
         {
-            if (_baseDamage >= 0) return _baseDamage;
-            int damage = WeaponUpgradesConfigExtension.Instance.CalculateDamageOfWeaponByType(weaponType, rarity, _level, _upgradeIndex);
-            // Until the real calculator exists every damage reads 0; that is not kept.
-            if (WeaponUpgradesConfigExtension.HasLiveInstance) _baseDamage = damage;
-            return damage;
+            if (_baseDamage < 0) _baseDamage = WeaponUpgradesConfigExtension.Instance.CalculateDamageOfWeaponByType(weaponType, rarity, _level, _upgradeIndex);
+            return _baseDamage;
         }
     }
 

@@ -102,6 +102,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Frame_start_hooks_run_first_in_every_frame_before_posted_work_and_updates()
+    {
+        var world = new World();
+        var log = new List<string>();
+        Recorder recorder = world.CreateObject("o").AddComponent<Recorder>();
+        recorder.Calls.Clear();
+        world.AddFrameStartHook(() => log.Add("start " + recorder.Calls.Count));
+        world.Post(() => log.Add("posted"));
+
+        world.Step(0.016f);
+        int afterFirst = recorder.Calls.Count;
+        world.Step(0.016f);
+
+        // Each frame's hook sees the callbacks of the frames before it, and nothing of its own frame yet.
+        Assert.True(afterFirst > 0);
+        Assert.Equal(["start 0", "posted", $"start {afterFirst}"], log);
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_scaled_time()
     {
         var world = new World();

@@ -1,4 +1,5 @@
 using Standfire.Game.Core;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Tests.Core;
 
@@ -7,6 +8,7 @@ public sealed class EventBusTests
     [Fact]
     public void Notifications_reach_their_handlers_in_subscription_order_and_the_newest_hub_is_the_instance()
     {
+        new GameRun().MakeCurrent();
         var first = new EventBus();
         var newest = new EventBus();
         var calls = new List<string>();
@@ -23,7 +25,6 @@ public sealed class EventBusTests
 
         Assert.Same(newest, EventBus.Instance);
         Assert.Equal(["won a", "won b", "lost"], calls);
-        EventBus.Instance = null;
     }
 
     [Fact]

@@ -13,8 +13,9 @@ public class SteadyFrameAllocationTests
     {
         using TestGame game = TestGame.Boot(storedSave);
         game.RunUntilScene(scene);
-        // The remote settings arrive from another thread and are handed over on a later frame; wait for that.
-        game.RunUntil(() => RemoteConfigManager.Instance?.Fetch.IsCompleted == true, 600, "remote settings fetched");
+        // The remote settings are taken in on the frame after they arrive; have that behind us.
+        game.RemoteConfig.Complete("{ \"Haptic_Player_Shoot\": 40 }");
+        game.RunUntil(() => game.Run.RemoteConfig?.FetchEnded == true, 2, "remote settings taken in");
         // Let start-up work (curtains, first ticks, lazy caches) settle before measuring.
         game.RunFrames(120);
         long before = GC.GetAllocatedBytesForCurrentThread();

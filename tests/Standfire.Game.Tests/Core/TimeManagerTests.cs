@@ -1,22 +1,26 @@
 using Microsoft.Extensions.Time.Testing;
 using Standfire.Game.Core;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Tests.Core;
 
-public sealed class TimeManagerTests : IDisposable
+public sealed class TimeManagerTests
 {
     private readonly FakeTimeProvider _clock = new();
+    private readonly GameRun _run;
 
     public TimeManagerTests()
     {
         _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        TimeManager.Clock = _clock;
+        _run = new GameRun(_clock);
     }
 
-    public void Dispose() => TimeManager.Clock = TimeProvider.System;
-
-    private void SetNow(int year, int month, int day, int hour = 12, int minute = 0, int second = 0) =>
+    // Every case sets the time first; that makes this run, with its fake clock, the one the stamps read.
+    private void SetNow(int year, int month, int day, int hour = 12, int minute = 0, int second = 0)
+    {
+        _run.MakeCurrent();
         _clock.SetUtcNow(new DateTimeOffset(year, month, day, hour, minute, second, TimeSpan.Zero));
+    }
 
     [Fact]
     public void Stamps_are_written_in_the_stored_format_and_read_back_as_the_same_moment()

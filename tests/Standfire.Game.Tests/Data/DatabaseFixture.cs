@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Level;
 
@@ -11,7 +12,8 @@ internal sealed class DatabaseFixture
 {
     public DatabaseFixture(LevelsData levels, IPreferenceStore? preferences = null, PlayerConfig? playerConfig = null)
     {
-        Database.instance = null;
+        // The bare world gets a run of its own, so its database is the only one in it.
+        GameRun.Of(World);
         Preferences = preferences ?? new InMemoryPreferenceStore();
         Levels = levels;
         PlayerConfig = playerConfig ?? new PlayerConfig();

@@ -275,8 +275,8 @@ public sealed class DatabaseTests
     [Fact]
     public void A_database_that_was_not_configured_says_so_when_it_wakes()
     {
-        Database.instance = null;
         var world = new Standfire.Engine.Core.World();
+        Standfire.Game.Core.Hosting.GameRun.Of(world);
 
         var error = Assert.Throws<InvalidOperationException>(() => world.CreateObject("Database").AddComponent(new Database()));
 

@@ -4,13 +4,15 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Standfire.Engine.Core;
 using Standfire.Engine.Input;
+using Standfire.Engine.Platform;
 using Standfire.Game.Core;
 using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Tests.Harness;
 
 /// <summary>
-/// The real game, booted headless on a temporary save folder with a fake clock, a seed and scripted input.
+/// The real game, booted headless on a temporary save folder with a fake clock, a seed, scripted input and
+/// scripted remote settings.
 /// Frames are a fixed 1/60 s; the fake clock advances with them. No sleeps, no wall clock.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -33,7 +35,8 @@ public sealed class TestGame : IDisposable
         _loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Trace).AddProvider(Logs));
         var options = new GameBootOptions
         {
-            SaveDirectory = saveDirectory,
+            Preferences = new FilePreferenceStore(saveDirectory, _loggerFactory.CreateLogger<FilePreferenceStore>()),
+            RemoteConfig = RemoteConfig,
             ContentDirectory = contentDirectory,
             Seed = seed,
             LoggerFactory = _loggerFactory,
@@ -51,11 +54,17 @@ public sealed class TestGame : IDisposable
 
     public ScriptedInput Input { get; } = new();
 
+    /// <summary>The remote settings: a fetch waits until the test completes or fails it, on the frame it picks.</summary>
+    public ScriptedRemoteConfig RemoteConfig { get; } = new();
+
     public CapturedLogs Logs { get; }
 
     public StandfireGame Game { get; }
 
     public World World => Game.World;
+
+    /// <summary>This game's process-wide state, whatever game ran last on this thread.</summary>
+    public GameRun Run => Game.Run;
 
     public Scene Scene => World.ActiveScene;
 

@@ -68,6 +68,8 @@ internal sealed class UiSceneFixture
     {
         Input = new ScriptedInput();
         World = new World(input: Input);
+        // A run of its own, so the advertising managers and the like of one test never meet another's.
+        GameRun.Of(World);
         var project = new ProjectContext();
         project.BindInstance(new HeadlessDevice(TimeProvider.System, "1.2.3", NullLogger.Instance)).As<IDevice>();
         World.Scenes.Register(new TestScene(project, this, bind, placeCommon));

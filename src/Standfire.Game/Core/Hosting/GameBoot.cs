@@ -9,7 +9,7 @@ using Standfire.Game.Debug.Arena;
 
 namespace Standfire.Game.Core.Hosting;
 
-/// <summary>Boots the game: content, save folder, world, the three scenes, and the start scene.</summary>
+/// <summary>Boots the game: content, its run, world, the three scenes, and the start scene.</summary>
 public static class GameBoot
 {
     public const string PreferenceFileName = "prefs.json";
@@ -17,21 +17,25 @@ public static class GameBoot
     /// <summary>Loads content (a <see cref="ContentException"/> stops the start) and activates the start scene.</summary>
     public static StandfireGame Boot(GameBootOptions options, IDevice? device = null)
     {
-        GameStatics.Reset();
         ILoggerFactory loggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
         GameContent content = ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, loggerFactory, GameRecipes.All);
 
-        string dataFolder = DataFolder.Resolve(options.SaveDirectory);
-        var preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>());
-        TimeManager.Clock = options.Clock;
+        // This game's process-wide state; current while it is composed here and at the start of each of its frames.
+        var run = new GameRun(options.Clock);
+        run.MakeCurrent();
+        IPreferenceStore preferences = options.Preferences;
+        IRemoteConfigTransport remoteConfig = options.RemoteConfig ?? new ScriptedRemoteConfig("{}");
         device ??= new HeadlessDevice(options.Clock, options.Version, loggerFactory.CreateLogger<HeadlessDevice>());
 
         var world = new World(options.Seed, loggerFactory, options.Input);
-        var services = new GameServices(content, preferences, device);
+        run.Attach(world);
+        var services = new GameServices(content, preferences, device, remoteConfig);
         var project = new ProjectContext();
+        project.BindInstance(run).AsSelf();
         project.BindInstance(new Ticker(world.Clock)).As<ITicker>();
         project.BindInstance(device).As<IDevice>();
         project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
+        project.BindInstance(remoteConfig).As<IRemoteConfigTransport>();
         project.BindInstance(content).AsSelf();
 
         world.Scenes.Register(new BootstrapScene(project, services));

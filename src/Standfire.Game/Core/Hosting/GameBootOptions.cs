@@ -5,11 +5,14 @@ using Standfire.Engine.Platform;
 
 namespace Standfire.Game.Core.Hosting;
 
-/// <summary>What a host hands the game at start: where data lives, the seed, and the platform's services.</summary>
+/// <summary>What a host hands the game at start: the content, the seed, and the platform's services (the save's store among them).</summary>
 public sealed record GameBootOptions
 {
-    /// <summary>Folder of the preference file; null picks the user's data folder.</summary>
-    public string? SaveDirectory { get; init; }
+    /// <summary>The store of the save and the settings; the host opens it where its data lives.</summary>
+    public required IPreferenceStore Preferences { get; init; }
+
+    /// <summary>Where the remote settings come from; none means a stand-in that answers at once with no settings.</summary>
+    public IRemoteConfigTransport? RemoteConfig { get; init; }
 
     /// <summary>Folder of the content files; null picks the one shipped with the program.</summary>
     public string? ContentDirectory { get; init; }

@@ -9,8 +9,8 @@ using Standfire.Game.UI;
 
 namespace Standfire.Game.Core.Hosting;
 
-/// <summary>What every scene of one run is composed from: the content, the preference store and the device.</summary>
-public sealed class GameServices(GameContent content, IPreferenceStore preferences, IDevice device)
+/// <summary>What every scene of one run is composed from: the content and the platform's store, device and remote settings.</summary>
+public sealed class GameServices(GameContent content, IPreferenceStore preferences, IDevice device, IRemoteConfigTransport remoteConfig)
 {
     private Database? _placedDatabase;
 
@@ -20,6 +20,8 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
 
     public IDevice Device { get; } = device;
 
+    public IRemoteConfigTransport RemoteConfig { get; } = remoteConfig;
+
     /// <summary>The templates of the screens the builder creates on demand.</summary>
     public ScreenTemplates Screens { get; init; } = new();
 
@@ -28,7 +30,7 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
 
     /// <summary>The process-wide database; the game is always entered through the start scene, which creates it.</summary>
     internal Database FindDatabase(Scene scene) =>
-        Database.instance ?? _placedDatabase
+        GameRun.Of(scene.World).Database ?? _placedDatabase
         ?? throw new InvalidOperationException($"The {scene.Name} scene needs the database of the start scene; enter the game through the start scene.");
 
     /// <summary>Objects that live for the whole run, created once.</summary>
@@ -42,7 +44,7 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
             scene.CreateObject("FrameRateManager").AddComponent(frameRate);
         }
         PersistentCalculators.Place(scene, Content);
-        RemoteConfigManager.Place(scene, Content.ServicesConfig.remoteConfig, (Preferences as FilePreferenceStore)?.Folder, scene.World.LoggerFactory);
+        RemoteConfigManager.Place(scene, RemoteConfig, Content.ServicesConfig.remoteConfig, scene.World.LoggerFactory);
     }
 
     /// <summary>The canvas, event system, loading curtain and advertising components every scene has.</summary>

@@ -18,6 +18,9 @@ public sealed class StandfireGame : IDisposable
 
     public GameBootOptions Options { get; }
 
+    /// <summary>This game's process-wide state, whichever game ran last on this thread.</summary>
+    public GameRun Run => GameRun.Of(World);
+
     /// <summary>One frame of real time.</summary>
     public void Step(float unscaledDelta) => World.Step(unscaledDelta);
 
@@ -29,5 +32,6 @@ public sealed class StandfireGame : IDisposable
         if (_disposed) return;
         _disposed = true;
         for (int i = _onShutdown.Count - 1; i >= 0; i--) _onShutdown[i]();
+        Run.Leave();
     }
 }

@@ -15,7 +15,7 @@ public sealed class BootstrapScene(ProjectContext project, GameServices services
 
     protected override void PlaceObjects(Scene scene)
     {
-        if (Database.instance is null)
+        if (GameRun.Of(scene.World).Database is null)
         {
             var database = new Database();
             database.Configure(services.Content.LevelsData, services.Content.PlayerConfig, services.Preferences,

@@ -1,25 +1,20 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.Data.Scaling;
 
-/// <summary>Process-wide calculator of enemy health and damage per level.</summary>
+/// <summary>Process-wide calculator of enemy health and damage per level; one per run, made by the start scene.</summary>
 public sealed class EnemyLevelConfigExtension : Component
 {
-    private static EnemyLevelConfigExtension? _instance;
-
-    private EnemyLevelConfig _enemyLevelConfig = new() { enemyImprovementsInfo = [] };
+    private EnemyLevelConfig? _enemyLevelConfig;
     private GameDataHolder? _gameDataHolder;
 
-    /// <summary>The live calculator, or none when no start scene has created one.</summary>
-    public static EnemyLevelConfigExtension? Instance
-    {
-        get
-        {
-            if (_instance is { IsDestroyed: true }) _instance = null;
-            return _instance;
-        }
-    }
+    /// <summary>The current run's calculator; without one there are no tables to answer from, which is a fault.</summary>
+    public static EnemyLevelConfigExtension Instance =>
+        GameRun.Current.EnemyLevels
+        ?? throw new InvalidOperationException(
+            "No enemy level calculator in this game run: the start scene creates it, so enter the game through the start scene.");
 
     /// <summary>Gives the tables; called before the component is added to its object.</summary>
     public void Configure(EnemyLevelConfig enemyLevelConfig, GameDataHolder gameDataHolder)
@@ -28,32 +23,39 @@ public sealed class EnemyLevelConfigExtension : Component
         _gameDataHolder = gameDataHolder;
     }
 
+    private EnemyLevelConfig Table => _enemyLevelConfig ?? throw NotConfigured();
+
+    private GameDataHolder Templates => _gameDataHolder ?? throw NotConfigured();
+
     protected override void Awake()
     {
-        if (Instance is { } existing && existing != this)
+        if (_enemyLevelConfig is null) throw NotConfigured();
+        GameRun run = GameRun.Of(World);
+        if (run.EnemyLevels is { IsDestroyed: false } existing && existing != this)
         {
             World.Destroy(SceneObject);
             return;
         }
-        _instance = this;
+        run.EnemyLevels = this;
         SceneObject.DontDestroyOnLoad();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameRun run = GameRun.Of(World);
+        if (run.EnemyLevels == this) run.EnemyLevels = null;
     }
 
     public EnemyImprovementsInfo GetEnemyImprovementsInfoByType(EnemyType type)
     {
-        foreach (EnemyImprovementsInfo info in _enemyLevelConfig.enemyImprovementsInfo)
+        foreach (EnemyImprovementsInfo info in Table.enemyImprovementsInfo)
         {
             if (info.enemyType == type) return info;
         }
         return EnemyImprovementsInfo.Empty;
     }
 
-    public EnemyConfig? GetEnemyConfigByType(EnemyType type) => _gameDataHolder?.GetEnemyTemplate(type)?.enemyConfig;
+    public EnemyConfig? GetEnemyConfigByType(EnemyType type) => Templates.GetEnemyTemplate(type)?.enemyConfig;
 
     public int GetImprovementsMaxLevelByType(EnemyType type) => GetEnemyImprovementsInfoByType(type).levelInfo.Count;
 
@@ -65,5 +67,6 @@ public sealed class EnemyLevelConfigExtension : Component
     public int CalculateDamageOfEnemyByType(EnemyType type, int level) =>
         GetEnemyConfigByType(type) is { } config ? EnemyScaling.CalculateDamage(config, GetEnemyImprovementsInfoByType(type), level) : 0;
 
-    internal static void ResetInstance() => _instance = null;
+    private static InvalidOperationException NotConfigured() =>
+        new("The enemy level calculator has no tables: Configure must be called before it is added to its object.");
 }

@@ -1,20 +1,22 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data.Content;
 
 namespace Standfire.Game.Data.Scaling;
 
-/// <summary>Creates the two process-wide calculators once, in the start scene.</summary>
+/// <summary>Creates the two process-wide calculators once per run, in the start scene.</summary>
 public static class PersistentCalculators
 {
     public static void Place(Scene scene, GameContent content)
     {
-        if (EnemyLevelConfigExtension.Instance is null)
+        GameRun run = GameRun.Of(scene.World);
+        if (run.EnemyLevels is null)
         {
             var enemies = new EnemyLevelConfigExtension();
             enemies.Configure(content.EnemyLevelConfig, content.GameDataHolder);
             scene.CreateObject(nameof(EnemyLevelConfigExtension)).AddComponent(enemies);
         }
-        if (!WeaponUpgradesConfigExtension.HasLiveInstance)
+        if (run.WeaponUpgrades is null)
         {
             var weapons = new WeaponUpgradesConfigExtension();
             weapons.Configure(content.WeaponUpgradesConfig, content.RarityWeaponConfig, content.GameDataHolder);

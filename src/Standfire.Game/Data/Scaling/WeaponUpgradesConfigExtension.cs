@@ -1,32 +1,24 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.Data.Scaling;
 
-/// <summary>Process-wide calculator of weapon damage and keeper of the upgrade price lists.</summary>
+/// <summary>
+/// Process-wide calculator of weapon damage and keeper of the upgrade price lists; one per run, made by the start
+/// scene. Without its tables it refuses to answer: a damage of 0 would pass unnoticed.
+/// </summary>
 public sealed class WeaponUpgradesConfigExtension : Component
 {
-    private static WeaponUpgradesConfigExtension? _instance;
-
-    private WeaponUpgradesConfig _weaponUpgradesConfig = new() { weaponImprovementsInfo = [], levelInfo = [], upgradeInfo = [] };
+    private WeaponUpgradesConfig? _weaponUpgradesConfig;
     private RarityWeaponConfig? _rarityWeaponConfig;
     private GameDataHolder? _gameDataHolder;
 
-    // False for the stand-in that Instance makes when no real calculator exists.
-    private bool _isLive;
-
-    /// <summary>The live calculator; without one, an empty one that knows no weapon (every damage 0).</summary>
-    public static WeaponUpgradesConfigExtension Instance
-    {
-        get
-        {
-            if (_instance is null or { IsDestroyed: true }) _instance = new WeaponUpgradesConfigExtension();
-            return _instance;
-        }
-    }
-
-    /// <summary>A real calculator exists (not the empty stand-in).</summary>
-    public static bool HasLiveInstance => _instance is { IsDestroyed: false, _isLive: true };
+    /// <summary>The current run's calculator; without one there are no tables to answer from, which is a fault.</summary>
+    public static WeaponUpgradesConfigExtension Instance =>
+        GameRun.Current.WeaponUpgrades
+        ?? throw new InvalidOperationException(
+            "No weapon upgrade calculator in this game run: the start scene creates it, so enter the game through the start scene.");
 
     /// <summary>Gives the tables; called before the component is added to its object.</summary>
     public void Configure(WeaponUpgradesConfig weaponUpgradesConfig, RarityWeaponConfig? rarityWeaponConfig, GameDataHolder gameDataHolder)
@@ -36,22 +28,27 @@ public sealed class WeaponUpgradesConfigExtension : Component
         _gameDataHolder = gameDataHolder;
     }
 
+    private WeaponUpgradesConfig Table => _weaponUpgradesConfig ?? throw NotConfigured();
+
+    private GameDataHolder Templates => _gameDataHolder ?? throw NotConfigured();
+
     protected override void Awake()
     {
-        // An unattached stand-in made by Instance gives way to the real one.
-        if (_instance is { IsDestroyed: false } existing && existing != this && existing._isLive)
+        if (_weaponUpgradesConfig is null) throw NotConfigured();
+        GameRun run = GameRun.Of(World);
+        if (run.WeaponUpgrades is { IsDestroyed: false } existing && existing != this)
         {
             World.Destroy(SceneObject);
             return;
         }
-        _instance = this;
-        _isLive = true;
+        run.WeaponUpgrades = this;
         SceneObject.DontDestroyOnLoad();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameRun run = GameRun.Of(World);
+        if (run.WeaponUpgrades == this) run.WeaponUpgrades = null;
     }
 
     public int CalculateDamageOfWeapon(WeaponUpgradesConfig config, WeaponConfig weaponConfig, int level, int upgrade, Rarity rarity) =>
@@ -59,18 +56,19 @@ public sealed class WeaponUpgradesConfigExtension : Component
 
     /// <summary>Damage of a stored weapon (<paramref name="level"/> counted from 0); 0 for a type without a template.</summary>
     public int CalculateDamageOfWeaponByType(WeaponType type, Rarity rarity, int level, int upgrade) =>
-        _gameDataHolder?.GetWeaponTemplate(type) is { } template
-            ? CalculateDamageOfWeapon(_weaponUpgradesConfig, template.weaponConfig, level + 1, upgrade, rarity)
+        Templates.GetWeaponTemplate(type) is { } template
+            ? CalculateDamageOfWeapon(Table, template.weaponConfig, level + 1, upgrade, rarity)
             : 0;
 
     public WeaponImprovementsInfo GetWeaponImprovementsInfoByType(WeaponType type)
     {
-        foreach (WeaponImprovementsInfo info in _weaponUpgradesConfig.weaponImprovementsInfo)
+        foreach (WeaponImprovementsInfo info in Table.weaponImprovementsInfo)
         {
             if (info.weapon?.weaponType == type) return info;
         }
         return WeaponImprovementsInfo.Empty;
     }
 
-    internal static void ResetInstance() => _instance = null;
+    private static InvalidOperationException NotConfigured() =>
+        new("The weapon upgrade calculator has no tables: Configure must be called before it is added to its object.");
 }

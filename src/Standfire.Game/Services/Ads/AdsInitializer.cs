@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Services.Ads;
 
@@ -30,7 +31,7 @@ public sealed class AdsInitializer : Component, IAdsInitializationListener
 
     protected override void Awake()
     {
-        _gameId = AdsPlatformInfo.Current == AdsPlatform.IPhone ? _iOSGameId : _androidGameId;
+        _gameId = GameRun.Of(World).AdsPlatform == AdsPlatform.IPhone ? _iOSGameId : _androidGameId;
         if (_service is { IsInitialized: false, IsSupported: true }) _service.Initialize(_gameId, _testMode, this);
     }
 

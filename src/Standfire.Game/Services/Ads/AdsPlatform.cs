@@ -1,3 +1,5 @@
+using Standfire.Game.Core.Hosting;
+
 namespace Standfire.Game.Services.Ads;
 
 /// <summary>Which store's identifiers the advertising components use.</summary>
@@ -9,6 +11,10 @@ public enum AdsPlatform
 
 public static class AdsPlatformInfo
 {
-    /// <summary>The desktop build speaks to the advertising service as the Android build does.</summary>
-    public static AdsPlatform Current { get; set; } = AdsPlatform.Android;
+    /// <summary>The current run's platform; the desktop build speaks to the advertising service as the Android build does.</summary>
+    public static AdsPlatform Current
+    {
+        get => GameRun.Current.AdsPlatform;
+        set => GameRun.Current.AdsPlatform = value;
+    }
 }

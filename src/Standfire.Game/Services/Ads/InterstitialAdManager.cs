@@ -1,5 +1,6 @@
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Services.Ads;
 
@@ -11,7 +12,8 @@ public sealed class InterstitialAdManager : Component, IAdsLoadListener, IAdsSho
     private string _adUnitId = "";
     private IAdvertisingService? _service;
 
-    public static InterstitialAdManager? Instance { get; private set; }
+    /// <summary>The current run's manager.</summary>
+    public static InterstitialAdManager? Instance => GameRun.Current.InterstitialAds;
 
     public string AdUnitId => _adUnitId;
 
@@ -42,19 +44,19 @@ public sealed class InterstitialAdManager : Component, IAdsLoadListener, IAdsSho
 
     public void OnShowClick(string placementId) { }
 
-    public static void ResetInstance() => Instance = null;
-
     protected override void Awake()
     {
         // A second copy goes at the end of the frame; like the first, it still picks its placement.
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed) World.Destroy(SceneObject);
-        else Instance = this;
-        _adUnitId = AdsPlatformInfo.Current == AdsPlatform.IPhone ? _iOsAdUnitId : _androidAdUnitId;
+        GameRun run = GameRun.Of(World);
+        if (run.InterstitialAds is { IsDestroyed: false } existing && existing != this) World.Destroy(SceneObject);
+        else run.InterstitialAds = this;
+        _adUnitId = run.AdsPlatform == AdsPlatform.IPhone ? _iOsAdUnitId : _androidAdUnitId;
         LoadAd();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameRun run = GameRun.Of(World);
+        if (run.InterstitialAds == this) run.InterstitialAds = null;
     }
 }

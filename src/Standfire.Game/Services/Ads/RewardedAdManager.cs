@@ -1,5 +1,6 @@
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Services.Ads;
 
@@ -14,7 +15,8 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
     private string _adUnitId = "";
     private IAdvertisingService? _service;
 
-    public static RewardedAdManager? Instance { get; private set; }
+    /// <summary>The current run's manager.</summary>
+    public static RewardedAdManager? Instance => GameRun.Current.RewardedAds;
 
     public event Action? OnAdCompleted;
 
@@ -49,19 +51,18 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
 
     public void OnShowClick(string placementId) { }
 
-    /// <summary>Forgets the instance of a finished host.</summary>
-    public static void ResetInstance() => Instance = null;
-
     protected override void Awake()
     {
         // A second copy goes at the end of the frame; like the first, it still picks its placement.
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed) World.Destroy(SceneObject);
-        else Instance = this;
-        _adUnitId = AdsPlatformInfo.Current == AdsPlatform.IPhone ? _iOSAdUnitId : _androidAdUnitId;
+        GameRun run = GameRun.Of(World);
+        if (run.RewardedAds is { IsDestroyed: false } existing && existing != this) World.Destroy(SceneObject);
+        else run.RewardedAds = this;
+        _adUnitId = run.AdsPlatform == AdsPlatform.IPhone ? _iOSAdUnitId : _androidAdUnitId;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameRun run = GameRun.Of(World);
+        if (run.RewardedAds == this) run.RewardedAds = null;
     }
 }

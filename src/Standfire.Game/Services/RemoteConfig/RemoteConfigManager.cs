@@ -1,30 +1,29 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Engine.Core;
+using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Services.RemoteConfig;
 
 /// <summary>
-/// Fetches the remote settings once per run, off the main loop, and hands the result back on it. Until a fetch
-/// has arrived, and when it fails, every read gives its default.
+/// Fetches the remote settings once per run through the platform and takes the result in on the main loop, on
+/// the frame after the platform answered. Until then, and when the fetch fails, every read gives its default.
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
-    private static RemoteConfigManager? _instance;
+    // Bounded both ways: a huge wait would overflow the time span or the platform's timer.
+    private const float MinTimeoutSeconds = 0.1f;
+    private const float MaxTimeoutSeconds = 600f;
 
-    private IRemoteConfigSource? _source;
+    private IRemoteConfigTransport? _transport;
+    private RemoteConfigSettings _settings = new();
     private ILogger _logger = NullLogger.Instance;
     private RemoteConfigValues _values = RemoteConfigValues.Empty;
     private readonly CancellationTokenSource _stop = new();
 
-    public static RemoteConfigManager? Instance
-    {
-        get
-        {
-            if (_instance is { IsDestroyed: true }) _instance = null;
-            return _instance;
-        }
-    }
+    /// <summary>The current run's manager, or none before the start scene has made it.</summary>
+    public static RemoteConfigManager? Instance => GameRun.Current.RemoteConfig;
 
     /// <summary>The settings fetched so far (empty until a fetch has arrived on the main loop).</summary>
     public RemoteConfigValues AppConfig => _values;
@@ -32,79 +31,105 @@ public sealed class RemoteConfigManager : Component
     /// <summary>Raised on the main loop when a fetch has arrived.</summary>
     public event Action? FetchCompleted;
 
-    /// <summary>The background fetch, finished once its result has been handed to the main loop.</summary>
-    public Task Fetch { get; private set; } = Task.CompletedTask;
+    /// <summary>The fetch has ended, arrived or failed, and the main loop has taken the outcome in.</summary>
+    public bool FetchEnded { get; private set; }
 
-    /// <summary>Gives the source; called before the component is added to its object.</summary>
-    public void Configure(IRemoteConfigSource source, ILoggerFactory loggerFactory)
+    /// <summary>Gives the platform and the settings; called before the component is added to its object.</summary>
+    public void Configure(IRemoteConfigTransport transport, RemoteConfigSettings settings, ILoggerFactory loggerFactory)
     {
-        _source = source;
+        _transport = transport;
+        _settings = settings;
         _logger = loggerFactory.CreateLogger<RemoteConfigManager>();
     }
 
-    /// <summary>Creates the manager once, in the start scene; without an address it reads the data folder's file.</summary>
-    public static void Place(Scene scene, RemoteConfigSettings settings, string? dataFolder, ILoggerFactory loggerFactory)
+    /// <summary>Creates the manager once per run, in the start scene.</summary>
+    public static void Place(Scene scene, IRemoteConfigTransport transport, RemoteConfigSettings settings, ILoggerFactory loggerFactory)
     {
-        if (Instance is not null) return;
+        if (GameRun.Of(scene.World).RemoteConfig is not null) return;
         var manager = new RemoteConfigManager();
-        manager.Configure(FileRemoteConfigSource.FromSettings(settings, dataFolder), loggerFactory);
+        manager.Configure(transport, settings, loggerFactory);
         scene.CreateObject(nameof(RemoteConfigManager)).AddComponent(manager);
     }
 
     /// <summary>An integer setting of the current configuration, or its default while none has arrived.</summary>
     public static int GetInt(string key, int defaultValue = 0) => Instance?._values.GetInt(key, defaultValue) ?? defaultValue;
 
+    /// <summary>What the settings ask the platform for.</summary>
+    public static RemoteConfigRequest RequestFor(RemoteConfigSettings settings)
+    {
+        float seconds = settings.timeoutSeconds >= MinTimeoutSeconds ? Math.Min(settings.timeoutSeconds, MaxTimeoutSeconds) : MinTimeoutSeconds;
+        string address = string.IsNullOrWhiteSpace(settings.address) ? "" : settings.address;
+        return new RemoteConfigRequest(address, TimeSpan.FromSeconds(seconds), settings.maxBytes);
+    }
+
     protected override void Awake()
     {
-        if (Instance is { } existing && existing != this)
+        GameRun run = GameRun.Of(World);
+        if (run.RemoteConfig is { IsDestroyed: false } existing && existing != this)
         {
             World.Destroy(SceneObject);
             return;
         }
-        _instance = this;
+        run.RemoteConfig = this;
         SceneObject.DontDestroyOnLoad();
     }
 
     protected override void Start()
     {
-        if (_instance != this || _source is null) return;
-        IRemoteConfigSource source = _source;
-        World world = World;
-        CancellationToken stop = _stop.Token;
-        Fetch = Task.Run(async () =>
+        if (GameRun.Of(World).RemoteConfig != this || _transport is null) return;
+        RemoteConfigRequest request = RequestFor(_settings);
+        string source = _transport.Describe(request);
+        Task<byte[]> fetch;
+        try
         {
-            try
-            {
-                RemoteConfigValues values = await source.FetchAsync(stop).ConfigureAwait(false);
-                world.Post(() => Arrived(values));
-            }
-            catch (Exception exception) when (exception is not OutOfMemoryException)
-            {
-                string reason = exception is RemoteConfigException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
-                world.Post(() => Failed(source.Description, reason));
-            }
-        }, stop);
+            fetch = _transport.FetchAsync(request, _stop.Token);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            fetch = Task.FromException<byte[]>(exception);
+        }
+        // Whatever thread the platform answers on, the outcome waits in the main loop's queue.
+        World world = World;
+        fetch.ContinueWith(done => world.Post(() => TakeIn(done, source)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     protected override void OnDestroy()
     {
         _stop.Cancel();
-        if (_instance == this) _instance = null;
+        GameRun run = GameRun.Of(World);
+        if (run.RemoteConfig == this) run.RemoteConfig = null;
     }
 
-    private void Arrived(RemoteConfigValues values)
+    private void TakeIn(Task<byte[]> fetch, string source)
     {
         if (IsDestroyed) return;
+        FetchEnded = true;
+        if (fetch.IsCanceled) return;
+        if (fetch.Exception?.GetBaseException() is { } failure)
+        {
+            Failed(source, failure);
+            return;
+        }
+        RemoteConfigValues values;
+        try
+        {
+            // No document (no local settings file) is no settings, not a fault.
+            values = fetch.Result.Length == 0 ? RemoteConfigValues.Empty : RemoteConfigValues.Parse(fetch.Result);
+        }
+        catch (RemoteConfigException exception)
+        {
+            Failed(source, exception);
+            return;
+        }
         _values = values;
         _logger.LogInformation("Remote config fetched: {Config}", values.Json);
         FetchCompleted?.Invoke();
     }
 
-    private void Failed(string source, string reason)
+    private void Failed(string source, Exception exception)
     {
-        if (IsDestroyed) return;
+        string reason = exception is RemoteConfigException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
         _logger.LogWarning("Remote config not fetched from {Source}: {Reason}; defaults stay", source, reason);
     }
-
-    internal static void ResetInstance() => _instance = null;
 }

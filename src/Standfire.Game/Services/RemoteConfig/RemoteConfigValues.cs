@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Standfire.Engine.Platform;
 
 namespace Standfire.Game.Services.RemoteConfig;
 

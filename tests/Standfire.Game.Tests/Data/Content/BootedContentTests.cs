@@ -18,29 +18,14 @@ public sealed class BootedContentTests
         using TestGame game = TestGame.Boot();
         game.RunUntilScene(SceneType.Gameplay);
 
-        EnemyLevelConfigExtension enemies = Assert.IsType<EnemyLevelConfigExtension>(EnemyLevelConfigExtension.Instance);
-        Assert.Equal(700, enemies.CalculateHealthOfEnemyByType(EnemyType.Grunt, 1));
-        Assert.True(WeaponUpgradesConfigExtension.HasLiveInstance);
+        Assert.Same(game.Run.EnemyLevels, EnemyLevelConfigExtension.Instance);
+        Assert.Equal(700, EnemyLevelConfigExtension.Instance.CalculateHealthOfEnemyByType(EnemyType.Grunt, 1));
+        Assert.Same(game.Run.WeaponUpgrades, WeaponUpgradesConfigExtension.Instance);
         Assert.Equal(200, WeaponUpgradesConfigExtension.Instance.CalculateDamageOfWeaponByType(WeaponType.BLASTER_01_C, Rarity.Common, 0, 0));
         Assert.NotNull(RemoteConfigManager.Instance);
 
         IServiceProvider services = game.World.Scenes.ActiveServiceProvider!;
         Assert.Equal(0, services.GetRequiredService<IRoundSystem>().Round);
         Assert.Equal(150, services.GetRequiredService<IInventory>().GetResourceCount(ResourceType.Credit));
-    }
-
-    [Fact]
-    public async Task A_remote_settings_file_in_the_data_folder_is_read_at_start()
-    {
-        TestGame first = TestGame.Boot();
-        File.WriteAllText(Path.Combine(first.SaveDirectory, FileRemoteConfigSource.FileName), "{ \"Haptic_Player_Shoot\": 40 }");
-        using TestGame game = first.Restart();
-        game.RunFrames(2);
-
-        await RemoteConfigManager.Instance!.Fetch.WaitAsync(TimeSpan.FromSeconds(15));
-        game.RunFrames(1);
-
-        Assert.Equal(40, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
-        Assert.Contains(game.Logs.Lines, l => l.Message == "Remote config fetched: {\"Haptic_Player_Shoot\":40}");
     }
 }

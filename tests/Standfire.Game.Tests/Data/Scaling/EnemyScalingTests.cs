@@ -1,5 +1,5 @@
 using Standfire.Engine.Core;
-using Standfire.Game.Core;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Scaling;
 
@@ -7,9 +7,6 @@ namespace Standfire.Game.Tests.Data.Scaling;
 
 public sealed class EnemyScalingTests
 {
-    // Earlier tests may leave a booted game's process-wide instances behind.
-    public EnemyScalingTests() => GameStatics.Reset();
-
     private static readonly EnemyImprovementsInfo Growth = Fixtures.Growth(EnemyType.Grunt, (10, 50), (20, 100));
 
     [Theory]
@@ -67,10 +64,24 @@ public sealed class EnemyScalingTests
         world.CreateObject("calculators").AddComponent(calculator);
 
         Assert.Same(calculator, EnemyLevelConfigExtension.Instance);
+        Assert.Same(calculator, GameRun.Of(world).EnemyLevels);
         Assert.Equal(132, calculator.CalculateHealthOfEnemyByType(EnemyType.Grunt, 3));
         Assert.Equal(2, calculator.GetImprovementsMaxLevelByType(EnemyType.Grunt));
         Assert.Equal(0, calculator.CalculateHealthOfEnemyByType(EnemyType.Tank, 3));
         Assert.Null(calculator.GetEnemyConfigByType(EnemyType.Tank));
         Assert.Empty(calculator.GetEnemyImprovementsInfoByType(EnemyType.Tank).levelInfo);
+    }
+
+    [Fact]
+    public void Without_its_tables_the_calculator_refuses_instead_of_answering_zero()
+    {
+        var world = new World();
+        GameRun.Of(world);
+
+        var none = Assert.Throws<InvalidOperationException>(() => EnemyLevelConfigExtension.Instance);
+        Assert.Contains("No enemy level calculator in this game run", none.Message);
+        var bare = Assert.Throws<InvalidOperationException>(() => world.CreateObject("calculators").AddComponent<EnemyLevelConfigExtension>());
+        Assert.Contains("has no tables", bare.Message);
+        Assert.Throws<InvalidOperationException>(() => new EnemyLevelConfigExtension().CalculateHealthOfEnemyByType(EnemyType.Grunt, 1));
     }
 }

@@ -1,5 +1,5 @@
 using Standfire.Engine.Core;
-using Standfire.Game.Core;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Scaling;
@@ -8,9 +8,6 @@ namespace Standfire.Game.Tests.Data.Scaling;
 
 public sealed class WeaponScalingTests
 {
-    // Earlier tests may leave a booted game's process-wide instances behind.
-    public WeaponScalingTests() => GameStatics.Reset();
-
     private static readonly WeaponUpgradesConfig Upgrades = Fixtures.Upgrades([2f, 3f], [1.5f, 2f]);
 
     [Theory]
@@ -64,20 +61,31 @@ public sealed class WeaponScalingTests
     }
 
     [Fact]
-    public void Without_a_live_calculator_Instance_is_an_empty_one_and_a_real_one_takes_over()
+    public void Without_its_tables_there_is_no_damage_to_read_and_the_calculator_says_so()
     {
         var world = new World();
-        WeaponUpgradesConfigExtension.ResetInstance();
-        WeaponUpgradesConfigExtension standIn = WeaponUpgradesConfigExtension.Instance;
-        Assert.Equal(0, standIn.CalculateDamageOfWeaponByType(WeaponType.BLASTER_01_C, Rarity.Common, 0, 0));
+        GameRun.Of(world);
 
+        var none = Assert.Throws<InvalidOperationException>(() => WeaponUpgradesConfigExtension.Instance);
+        Assert.Contains("No weapon upgrade calculator in this game run", none.Message);
+        var bare = Assert.Throws<InvalidOperationException>(() => world.CreateObject("calculators").AddComponent<WeaponUpgradesConfigExtension>());
+        Assert.Contains("has no tables", bare.Message);
+        Assert.Throws<InvalidOperationException>(() => new WeaponUpgradesConfigExtension().CalculateDamageOfWeaponByType(WeaponType.BLASTER_01_C, Rarity.Common, 0, 0));
+    }
+
+    [Fact]
+    public void The_first_calculator_of_a_run_is_its_instance_and_a_second_removes_itself()
+    {
+        var world = new World();
         WeaponUpgradesConfigExtension real = Calculator(10, null, world);
         Assert.Same(real, WeaponUpgradesConfigExtension.Instance);
 
         WeaponUpgradesConfigExtension second = Calculator(99, null, world);
         world.Step(0.02f);
+
         Assert.True(second.IsDestroyed);
         Assert.Same(real, WeaponUpgradesConfigExtension.Instance);
+        Assert.Same(real, GameRun.Of(world).WeaponUpgrades);
     }
 
     private static WeaponUpgradesConfigExtension Calculator(float shootDamage, RarityWeaponConfig? rarities, World? world = null)

@@ -5,21 +5,8 @@ using Standfire.Game.Tests.UI;
 
 namespace Standfire.Game.Tests.Services.Ads;
 
-[Collection(AdCollection.Name)]
-public class AdManagerTests : IDisposable
+public class AdManagerTests
 {
-    public AdManagerTests()
-    {
-        RewardedAdManager.ResetInstance();
-        InterstitialAdManager.ResetInstance();
-    }
-
-    public void Dispose()
-    {
-        RewardedAdManager.ResetInstance();
-        InterstitialAdManager.ResetInstance();
-    }
-
     private static (UiSceneFixture Fixture, RewardedAdManager Rewarded) Build()
     {
         var f = new UiSceneFixture(placeCommon: false);
@@ -139,10 +126,4 @@ public class AdManagerTests : IDisposable
         Assert.Equal("standfire-android", f.Ads.GameId);
         Assert.True(f.Ads.TestMode);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AdCollection
-{
-    public const string Name = "Advertising managers (process-wide instances)";
 }

@@ -6,8 +6,7 @@ using Standfire.Game.Tests.UI;
 
 namespace Standfire.Game.Tests.Services.Ads;
 
-[Collection(AdCollection.Name)]
-public class OverlayAdvertisingTests : IDisposable
+public class OverlayAdvertisingTests
 {
     private sealed class ShowLog : IAdsShowListener
     {
@@ -21,10 +20,6 @@ public class OverlayAdvertisingTests : IDisposable
 
         public void OnShowFailure(string placementId, string message) => Events.Add("failed");
     }
-
-    public OverlayAdvertisingTests() => RewardedAdManager.ResetInstance();
-
-    public void Dispose() => RewardedAdManager.ResetInstance();
 
     private static (UiSceneFixture Fixture, OverlayAdvertisingService Service) Build(float countdownSeconds = 2f)
     {

@@ -1,110 +1,147 @@
-using System.Text;
+using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
+using Standfire.Engine.Platform;
 using Standfire.Game.Core;
-using Standfire.Game.Services.RemoteConfig;
+using Standfire.Game.Core.Hosting;
 using Standfire.Game.Tests.Data.Content;
+using Standfire.Game.Services.RemoteConfig;
+using Standfire.Game.Tests.Harness;
+using Standfire.Game.Tests.Weapons;
 
 namespace Standfire.Game.Tests.Services.RemoteConfig;
 
+/// <summary>The remote settings as the game takes them in: bounded by frames only, whatever the platform does.</summary>
 public sealed class RemoteConfigManagerTests
 {
-    // Earlier tests may leave a booted game's process-wide instances behind.
-    public RemoteConfigManagerTests() => GameStatics.Reset();
+    private const float Frame = 1f / 60f;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
     private readonly CapturingLoggerFactory _logs = new();
+    private readonly ScriptedRemoteConfig _remote = new();
 
     [Fact]
-    public async Task A_fetched_value_is_read_once_it_has_arrived_on_the_main_loop()
+    public void A_value_is_read_from_the_frame_after_the_platform_answered_and_the_document_is_logged_once()
     {
-        using var server = new LocalConfigServer("{ \"Haptic_Player_Shoot\": 40, \"Other\": \"x\" }");
-        (World world, RemoteConfigManager manager) = Start(Http(server.Address));
+        (World world, RemoteConfigManager manager) = Start(_remote);
+        int completions = 0;
+        manager.FetchCompleted += () => completions++;
+        Steps(world, 5);
+        Assert.Equal(1, _remote.Pending);
 
-        await manager.Fetch.WaitAsync(Patience);
+        _remote.Complete("{ \"Haptic_Player_Shoot\": 40, \"Other\": \"x\" }");
         Assert.Equal(0, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
-        world.Step(0.016f);
+        Assert.False(manager.FetchEnded);
+        world.Step(Frame);
 
+        Assert.True(manager.FetchEnded);
+        Assert.Equal(1, completions);
         Assert.Equal(40, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
         Assert.Equal(0, RemoteConfigManager.GetInt(Constants.HapticPlayerGetDamage));
         string line = Assert.Single(_logs.At(LogLevel.Information));
         Assert.Equal("Remote config fetched: {\"Haptic_Player_Shoot\":40,\"Other\":\"x\"}", line);
     }
 
-    public static TheoryData<string, string, double, string> Failures => new()
+    [Fact]
+    public void An_answer_from_another_thread_waits_for_the_main_loop()
     {
-        { "garbage", "<html>surprise</html>", 0, "the answer is not valid JSON" },
-        { "not an object", "[1, 2, 3]", 0, "expected a JSON object" },
-        { "oversized", "{ \"pad\": \"" + new string('x', 5000) + "\" }", 0, "larger than 1024 bytes" },
-        { "timeout", "{ \"Haptic_Player_Shoot\": 40 }", 2.0, "no answer within 0.3 s" },
+        (World world, RemoteConfigManager manager) = Start(_remote);
+        int mainThread = Environment.CurrentManagedThreadId;
+        int completedOn = -1;
+        manager.FetchCompleted += () => completedOn = Environment.CurrentManagedThreadId;
+
+        var answering = new Thread(() => _remote.Complete("{ \"Haptic_Player_Get_Damage\": 25 }"));
+        answering.Start();
+        answering.Join();
+        Assert.Equal(-1, completedOn);
+        world.Step(Frame);
+
+        Assert.Equal(mainThread, completedOn);
+        Assert.Equal(25, RemoteConfigManager.GetInt(Constants.HapticPlayerGetDamage));
+    }
+
+    public static TheoryData<string, Action<ScriptedRemoteConfig>, string> Failures => new()
+    {
+        { "platform failure", r => r.Fail("no connection (refused)"), "scripted settings: no connection (refused); defaults stay" },
+        { "garbage", r => r.Complete("<html>surprise</html>"), "the answer is not valid JSON" },
+        { "not an object", r => r.Complete("[1, 2, 3]"), "expected a JSON object" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public async Task A_bad_answer_leaves_the_defaults_and_the_game_goes_on(string kind, string body, double delaySeconds, string reason)
+    public void A_failed_fetch_or_a_bad_document_leaves_the_defaults_and_says_why_once(string kind, Action<ScriptedRemoteConfig> answer, string reason)
     {
-        using var server = new LocalConfigServer(body, TimeSpan.FromSeconds(delaySeconds));
-        (World world, RemoteConfigManager manager) = Start(Http(server.Address));
+        (World world, RemoteConfigManager manager) = Start(_remote);
+        answer(_remote);
+        Steps(world, 3);
 
-        await manager.Fetch.WaitAsync(Patience);
-        world.Step(0.016f);
-
+        Assert.True(manager.FetchEnded);
         Assert.Equal(0, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
+        Assert.Empty(_logs.At(LogLevel.Information));
         string warning = Assert.Single(_logs.At(LogLevel.Warning));
         Assert.True(warning.Contains(reason, StringComparison.Ordinal), $"{kind}: '{warning}' should say '{reason}'");
     }
 
     [Fact]
-    public async Task A_redirect_is_not_followed_so_plain_http_never_leaves_this_machine()
+    public void A_platform_that_throws_at_once_leaves_the_defaults_and_the_game_goes_on()
     {
-        // Were redirects followed, a loopback address could send the fetch to any plain-HTTP host.
-        using var target = new LocalConfigServer("{ \"Haptic_Player_Shoot\": 40 }");
-        using var server = new LocalConfigServer("", redirectTo: target.Address);
-        (World world, RemoteConfigManager manager) = Start(Http(server.Address));
+        (World world, RemoteConfigManager manager) = Start(new ThrowingTransport());
+        world.Step(Frame);
 
-        await manager.Fetch.WaitAsync(Patience);
-        world.Step(0.016f);
+        Assert.True(manager.FetchEnded);
+        Assert.Contains("IOException: disk gone", Assert.Single(_logs.At(LogLevel.Warning)));
+    }
 
-        Assert.Equal(0, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
-        Assert.Contains("answered 302", Assert.Single(_logs.At(LogLevel.Warning)), StringComparison.Ordinal);
+    [Fact]
+    public void No_document_means_no_settings_and_no_fault()
+    {
+        (World world, _) = Start(_remote);
+        _remote.Complete("");
+        world.Step(Frame);
+
+        Assert.Empty(_logs.At(LogLevel.Warning));
+        Assert.Equal("Remote config fetched: {}", Assert.Single(_logs.At(LogLevel.Information)));
+    }
+
+    [Fact]
+    public void An_answer_after_the_manager_has_gone_is_dropped()
+    {
+        (World world, RemoteConfigManager manager) = Start(_remote);
+        world.DestroyImmediate(manager.SceneObject);
+        _remote.Complete("{ \"Haptic_Player_Shoot\": 40 }");
+        world.Step(Frame);
+
+        Assert.Empty(_logs.At(LogLevel.Information));
+        Assert.Null(RemoteConfigManager.Instance);
+    }
+
+    [Fact]
+    public void A_second_manager_removes_itself_and_asks_nothing()
+    {
+        (World world, RemoteConfigManager first) = Start(_remote);
+        var second = new RemoteConfigManager();
+        second.Configure(_remote, new RemoteConfigSettings(), _logs);
+        world.CreateObject("remote config again").AddComponent(second);
+        world.Step(Frame);
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, RemoteConfigManager.Instance);
+        Assert.Single(_remote.Requests);
     }
 
     [Theory]
-    [InlineData(1e7f)]
-    [InlineData(1e12f)]
-    [InlineData(-1f)]
-    public async Task Any_configured_timeout_still_fetches(float timeoutSeconds)
+    [InlineData("https://config.example.com/a", 5f, "https://config.example.com/a", 5.0)]
+    [InlineData("  ", 5f, "", 5.0)]
+    [InlineData("", 1e7f, "", 600.0)]
+    [InlineData("", 1e12f, "", 600.0)]
+    [InlineData("", -1f, "", 0.1)]
+    [InlineData("", float.NaN, "", 0.1)]
+    public void The_request_takes_the_address_and_any_configured_timeout_within_bounds(string address, float timeoutSeconds, string asked, double seconds)
     {
-        using var server = new LocalConfigServer("{ \"Haptic_Player_Shoot\": 40 }");
-        var settings = new RemoteConfigSettings { address = server.Address.ToString(), timeoutSeconds = timeoutSeconds };
+        RemoteConfigRequest request = RemoteConfigManager.RequestFor(new RemoteConfigSettings { address = address, timeoutSeconds = timeoutSeconds, maxBytes = 1024 });
 
-        RemoteConfigValues values = await FileRemoteConfigSource.FromSettings(settings, null).FetchAsync(CancellationToken.None).WaitAsync(Patience);
-
-        Assert.Equal(40, values.GetInt(Constants.HapticPlayerShoot));
-    }
-
-    [Fact]
-    public async Task No_connection_leaves_the_defaults()
-    {
-        var nobody = new Uri($"http://127.0.0.1:{LocalConfigServer.FreePort()}/config");
-        (World world, RemoteConfigManager manager) = Start(Http(nobody));
-
-        await manager.Fetch.WaitAsync(Patience);
-        world.Step(0.016f);
-
-        Assert.Equal(0, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
-        Assert.Contains("no connection", Assert.Single(_logs.At(LogLevel.Warning)));
-    }
-
-    [Fact]
-    public async Task A_plain_http_address_off_this_machine_is_refused_without_a_request()
-    {
-        (World world, RemoteConfigManager manager) = Start(Http(new Uri("http://config.example.com/standfire")));
-
-        await manager.Fetch.WaitAsync(Patience);
-        world.Step(0.016f);
-
-        Assert.Contains("is not an HTTPS address", Assert.Single(_logs.At(LogLevel.Warning)));
+        Assert.Equal(asked, request.Address);
+        Assert.Equal(seconds, request.Timeout.TotalSeconds, 3);
+        Assert.Equal(1024, request.MaxBytes);
     }
 
     [Theory]
@@ -116,59 +153,51 @@ public sealed class RemoteConfigManagerTests
     [InlineData("ftp://config.example.com/a", false)]
     public void Https_is_required_except_for_loopback(string address, bool allowed)
     {
-        Assert.Equal(allowed, HttpRemoteConfigSource.IsAllowed(new Uri(address)));
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task Without_an_address_the_local_file_is_read_and_its_absence_is_no_fault(bool byteOrderMark)
-    {
-        string folder = Directory.CreateTempSubdirectory("standfire-remote-").FullName;
-        try
-        {
-            var settings = new RemoteConfigSettings { address = "" };
-            IRemoteConfigSource source = FileRemoteConfigSource.FromSettings(settings, folder);
-            Assert.Equal(0, (await source.FetchAsync(CancellationToken.None)).Count);
-
-            await File.WriteAllTextAsync(
-                Path.Combine(folder, FileRemoteConfigSource.FileName), "{ \"Haptic_Player_Get_Damage\": 25 }", new UTF8Encoding(byteOrderMark));
-            (World world, RemoteConfigManager manager) = Start(source);
-            await manager.Fetch.WaitAsync(Patience);
-            world.Step(0.016f);
-
-            Assert.Equal(25, RemoteConfigManager.GetInt(Constants.HapticPlayerGetDamage));
-            Assert.Empty(_logs.At(LogLevel.Warning));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(allowed, RemoteConfigRequest.IsAllowedAddress(new Uri(address)));
     }
 
     [Fact]
-    public void A_second_manager_removes_itself()
+    public void A_booted_game_asks_with_the_content_settings_and_a_fetched_40_makes_every_shot_vibrate_40_ms()
     {
-        (World world, RemoteConfigManager first) = Start(Http(new Uri("http://config.example.com/")));
-        var second = new RemoteConfigManager();
-        second.Configure(Http(new Uri("http://config.example.com/")), _logs);
-        world.CreateObject("remote config again").AddComponent(second);
-        world.Step(0.016f);
+        using CombatRoom room = CombatRoom.Open();
+        RemoteConfigRequest request = Assert.Single(room.Game.RemoteConfig.Requests);
+        Assert.Equal(RemoteConfigManager.RequestFor(room.Content.ServicesConfig.remoteConfig), request);
+        var device = (HeadlessDevice)room.Service<IDevice>();
+        Standfire.Game.Weapons.Weapon weapon = room.Hold(room.Weapon(CombatRoom.Config()), new Vector3(0f, 1f, 0f));
 
-        Assert.True(second.IsDestroyed);
-        Assert.Same(first, RemoteConfigManager.Instance);
+        weapon.Shoot(null, room.Pool, new Vector3(0f, 1f, 5f));
+        room.Frames(1);
+        Assert.Equal(0, device.LastVibration);
+
+        room.Game.RemoteConfig.Complete("{ \"Haptic_Player_Shoot\": 40 }");
+        room.RunUntil(() => !weapon.IsShooting() && !weapon.IsReloading, 600, "the first shot over");
+        weapon.Shoot(null, room.Pool, new Vector3(0f, 1f, 5f));
+        room.Frames(1);
+
+        Assert.Equal(40, device.LastVibration);
+        Assert.Contains(room.Game.Logs.Lines, l => l.Message == "Remote config fetched: {\"Haptic_Player_Shoot\":40}");
     }
 
-    private static HttpRemoteConfigSource Http(Uri address) => new(address, TimeSpan.FromSeconds(0.3), 1024);
-
-    private (World, RemoteConfigManager) Start(IRemoteConfigSource source)
+    private (World, RemoteConfigManager) Start(IRemoteConfigTransport transport)
     {
-        RemoteConfigManager.ResetInstance();
         var world = new World(loggerFactory: _logs);
+        GameRun.Of(world);
         var manager = new RemoteConfigManager();
-        manager.Configure(source, _logs);
+        manager.Configure(transport, new RemoteConfigSettings(), _logs);
         world.CreateObject("remote config").AddComponent(manager);
-        world.Step(0.016f);
+        world.Step(Frame);
         return (world, manager);
+    }
+
+    private static void Steps(World world, int frames)
+    {
+        for (int i = 0; i < frames; i++) world.Step(Frame);
+    }
+
+    private sealed class ThrowingTransport : IRemoteConfigTransport
+    {
+        public string Describe(RemoteConfigRequest request) => "a broken platform";
+
+        public Task<byte[]> FetchAsync(RemoteConfigRequest request, CancellationToken cancellationToken) => throw new IOException("disk gone");
     }
 }

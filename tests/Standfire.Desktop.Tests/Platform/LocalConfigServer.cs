@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Standfire.Game.Tests.Services.RemoteConfig;
+namespace Standfire.Desktop.Tests.Platform;
 
 /// <summary>A one-request HTTP server on 127.0.0.1 that answers as told and stops by itself.</summary>
 public sealed class LocalConfigServer : IDisposable

@@ -1,0 +1,24 @@
+using Microsoft.Extensions.Logging;
+using Standfire.Engine.Platform;
+using Standfire.Game.Core.Hosting;
+
+namespace Standfire.Desktop.Platform;
+
+/// <summary>What a desktop run hands the game at boot: the command line's choices and the platform services, rooted in the data folder.</summary>
+public static class DesktopPlatform
+{
+    /// <summary>The folder of the save, the log, the window settings and the local remote settings (<c>--save-dir</c> overrides it).</summary>
+    public static string DataFolderOf(LaunchOptions options) => DataFolder.Resolve(options.SaveDirectory);
+
+    public static GameBootOptions BootOptions(LaunchOptions options, string dataFolder, ILoggerFactory loggerFactory) => new()
+    {
+        Preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>()),
+        RemoteConfig = new DesktopRemoteConfig(dataFolder),
+        ContentDirectory = options.ContentDirectory,
+        Seed = options.Seed,
+        LoggerFactory = loggerFactory,
+        Version = GameVersion.Current,
+        Arena = options.Arena,
+        ArenaWeapons = options.Weapons,
+    };
+}
