@@ -16,7 +16,7 @@ public sealed class GameRunTests
 {
     private static string StoredWithCredits(int credits)
     {
-        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance);
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance, GameRecipes.All);
         Save save = Database.FreshSave(content.PlayerConfig);
         save.InventoryData.resourcesHolderDatas.First(r => r.type == ResourceType.Credit).count = credits;
         return SaveJson.Write(save);
