@@ -45,7 +45,7 @@ internal sealed class ArenaFightBenchmark(int targets, int projectiles) : Steppe
         World world = _game.World;
         _random = world.Random;
         _level = (ArenaLevel)world.Scenes.ActiveServiceProvider!.GetService(typeof(ArenaLevel))!;
-        _pool = world.ActiveScene.FindFirst<BulletsPool>()!;
+        _pool = (BulletsPool)world.Scenes.ActiveServiceProvider.GetService(typeof(BulletsPool))!;
         int columns = 8;
         for (int i = 0; i < targets; i++)
         {

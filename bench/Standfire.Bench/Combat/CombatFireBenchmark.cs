@@ -86,7 +86,7 @@ public abstract class CombatFireBenchmark : SteppedBenchmark
         box.Center = new Vector3(0f, 1f, 0f);
         Health health = target.AddComponent<Health>();
         health.SetMaxHealth(1e12f);
-        target.AddComponent<Damagable>().Setup(health, ActorType.Enemy);
+        target.AddComponent(new Damagable { ActorType = ActorType.Enemy });
     }
 
     protected override void Step()
@@ -117,7 +117,7 @@ public abstract class CombatFireBenchmark : SteppedBenchmark
         if (_pool is BulletsPool pool)
         {
             foreach (Bullet bullet in pool.Bullets) if (bullet.SceneObject.ActiveSelf) flying++;
-            Console.WriteLine($"projectiles in flight at the end: {flying} of {pool.Bullets.Count} pooled; effect copies {EffectPool.Of(_game!.World).CopyCount}");
+            Console.WriteLine($"projectiles in flight at the end: {flying} of {pool.Bullets.Count} pooled; effect copies {((EffectSpawner)_game!.World.Scenes.ActiveServiceProvider!.GetService(typeof(EffectSpawner))!).CopyCount}");
         }
         _game?.Dispose();
         if (_folder is not null && Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);

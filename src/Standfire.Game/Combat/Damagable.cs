@@ -2,23 +2,17 @@ using Standfire.Engine.Core;
 
 namespace Standfire.Game.Combat;
 
-/// <summary>Marks a hit volume: which side it belongs to and which <see cref="Health"/> takes its damage.</summary>
+/// <summary>Marks a hit volume: which side it belongs to; its damage goes to the <see cref="Health"/> on it or above it.</summary>
 public sealed class Damagable : Component
 {
     private Health? _health;
-    private ActorType _actorType;
 
-    public ActorType ActorType => _actorType;
+    /// <summary>Template data: the side of the owner.</summary>
+    public ActorType ActorType { get; init; }
 
     public Health? Health => _health;
 
-    /// <summary>Set by the owner's recipe before the volume is hit.</summary>
-    public Damagable Setup(Health health, ActorType actorType)
-    {
-        _health = health;
-        _actorType = actorType;
-        return this;
-    }
+    protected override void Awake() => _health = SceneObject.GetComponentInParent<Health>();
 
     public int TakeDamage(float damage) => _health?.TakeDamage(damage) ?? 0;
 }

@@ -7,19 +7,25 @@ namespace Standfire.Game.Combat;
 
 /// <summary>
 /// The hurt flash at the edges of the screen: each hit of the hero adds to its opacity, which holds for a while
-/// and then fades. The images keep their own tint; only their opacity is driven.
+/// and then fades. It hears of damage from the scene's <see cref="Hurt"/> news and follows the health it was given.
+/// The images keep their own tint; only their opacity is driven.
 /// </summary>
 public sealed class DamageIndication : Component
 {
-    private float _strenghtPerHit = 0.1f;
-    private float _fadeOutIntensity = 0.1f;
-    private float _timeToFadeOut = 1f;
     private readonly List<Image> _damageIndicators = new();
     private Health? _health;
     private float _currentAlpha;
     private bool _isHitAnimation;
-    private Action<int>? _onDamaged;
     private WaitForSeconds? _holdWait;
+
+    /// <summary>Scene tuning: opacity added per point of damage.</summary>
+    public float StrenghtPerHit { get; init; } = 0.1f;
+
+    /// <summary>Scene tuning: opacity lost per second while fading.</summary>
+    public float FadeOutIntensity { get; init; } = 0.1f;
+
+    /// <summary>Scene tuning: seconds a flash holds before it may fade.</summary>
+    public float TimeToFadeOut { get; init; } = 1f;
 
     public float CurrentAlpha => _currentAlpha;
 
@@ -27,41 +33,25 @@ public sealed class DamageIndication : Component
 
     public IReadOnlyList<Image> DamageIndicators => _damageIndicators;
 
-    /// <summary>Scene tuning: opacity per point of damage, opacity lost per second, seconds a flash holds.</summary>
-    public void Configure(float strenghtPerHit, float fadeOutIntensity, float timeToFadeOut)
-    {
-        _strenghtPerHit = strenghtPerHit;
-        _fadeOutIntensity = fadeOutIntensity;
-        _timeToFadeOut = timeToFadeOut;
-        _holdWait = null;
-    }
-
     public void AddIndicator(Image image) => _damageIndicators.Add(image);
 
-    public void Initialize(Health health)
-    {
-        _health = health;
-        _onDamaged ??= OnDamaged;
-        health.DamagedInt += _onDamaged;
-    }
+    /// <summary>Follows the hero's health: from now on its damage flashes.</summary>
+    public void Initialize(Health health) => _health = health;
 
-    protected override void OnDestroy()
-    {
-        if (_health is not null && _onDamaged is not null) _health.DamagedInt -= _onDamaged;
-    }
+    protected override void Awake() => SceneObject.Scene.Subscribe<Hurt>(OnHurt, SceneObject);
 
-    private void OnDamaged(int damage)
+    private void OnHurt(Hurt hurt)
     {
-        if (!IsActiveAndEnabled) return;
-        StartRoutine(Hit(damage));
+        if (hurt.Target != _health || !IsActiveAndEnabled) return;
+        StartRoutine(Hit(hurt.Damage));
     }
 
     private IEnumerator Hit(int damage)
     {
         _isHitAnimation = true;
-        _currentAlpha += _strenghtPerHit * damage;
+        _currentAlpha += StrenghtPerHit * damage;
         UpdateIndicators();
-        yield return _holdWait ??= new WaitForSeconds(_timeToFadeOut);
+        yield return _holdWait ??= new WaitForSeconds(TimeToFadeOut);
         // One flag for every hit: the first hold to end lets the fade start.
         _isHitAnimation = false;
     }
@@ -69,7 +59,7 @@ public sealed class DamageIndication : Component
     protected override void Update()
     {
         if (_isHitAnimation) return;
-        _currentAlpha -= _fadeOutIntensity * Time.DeltaTime;
+        _currentAlpha -= FadeOutIntensity * Time.DeltaTime;
         UpdateIndicators();
     }
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Standfire.Engine.Core;
+using Standfire.Engine.Pooling;
 using Standfire.Engine.Tweening;
 using Standfire.Engine.UI;
 using Standfire.Game.UI;
@@ -9,8 +10,8 @@ using Standfire.Game.UI;
 namespace Standfire.Game.Combat;
 
 /// <summary>
-/// A damage number over the point of impact: it rises to 3 above the height it was created at and goes;
-/// critical hits use the louder label, which pops as it appears.
+/// A damage number over the point of impact: it rises to 3 above the height it was created at and goes back to
+/// the scene's pool; critical hits use the louder label, which pops as it appears.
 /// </summary>
 public sealed class DamagePopUp : UIComponent, IDamagePopUp
 {
@@ -21,34 +22,23 @@ public sealed class DamagePopUp : UIComponent, IDamagePopUp
     // "-25" and the like, made once per value: numbers appear on every hit.
     private static readonly ConcurrentDictionary<int, string> Labels = new();
 
-    private Text? _damageText;
-    private Text? _critText;
     private Text? _shown;
-    private Stack<DamagePopUp>? _keep;
     private float _endHeight;
     private float _startHeight;
     private float _elapsed;
     private bool _rising;
     private bool _started;
 
-    public Text? DamageText => _damageText;
+    /// <summary>Template data: the plain label.</summary>
+    public Text? DamageText { get; init; }
 
-    public Text? CritText => _critText;
-
-    /// <summary>Set by the template before the copy wakes.</summary>
-    public void Setup(Text damageText, Text critText)
-    {
-        _damageText = damageText;
-        _critText = critText;
-    }
-
-    /// <summary>Once risen, the number waits in <paramref name="keep"/> for reuse instead of being destroyed.</summary>
-    internal void KeepIn(Stack<DamagePopUp> keep) => _keep = keep;
+    /// <summary>Template data: the critical label.</summary>
+    public Text? CritText { get; init; }
 
     public void Initialize(int damage, bool isCrit)
     {
-        Text? chosen = isCrit ? _critText : _damageText;
-        Text? other = isCrit ? _damageText : _critText;
+        Text? chosen = isCrit ? CritText : DamageText;
+        Text? other = isCrit ? DamageText : CritText;
         if (chosen is not null)
         {
             chosen.Value = Label(damage);
@@ -90,12 +80,7 @@ public sealed class DamagePopUp : UIComponent, IDamagePopUp
         }
         if (t < 1f) return;
         _rising = false;
-        if (_keep is null)
-        {
-            DestroyUI();
-            return;
-        }
-        SceneObject.SetActive(false);
-        _keep.Push(this);
+        // Gone as far as the scene can see; the pool wakes it again for the next hit.
+        TemplatePool.Release(SceneObject);
     }
 }

@@ -27,6 +27,6 @@ public static class DamagePopUpTemplate
         crit.Bold = true;
         damage.SceneObject.SetActive(false);
         crit.SceneObject.SetActive(false);
-        root.AddComponent<DamagePopUp>().Setup(damage, crit);
+        root.AddComponent(new DamagePopUp { DamageText = damage, CritText = crit });
     }
 }

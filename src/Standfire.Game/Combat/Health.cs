@@ -55,6 +55,7 @@ public sealed class Health : Component
         HealthUpdated?.Invoke();
         Damaged?.Invoke();
         DamagedInt?.Invoke(whole);
+        SceneObject.Scene.Publish(new Hurt(this, whole));
         CheckDeath();
         return whole;
     }
@@ -81,5 +82,6 @@ public sealed class Health : Component
         if (_currentHealth > 0f || _isDead) return;
         _isDead = true;
         Dead?.Invoke();
+        SceneObject.Scene.Publish(new Died(this));
     }
 }

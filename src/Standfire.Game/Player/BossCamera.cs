@@ -12,41 +12,33 @@ public sealed class BossCamera : Component
     public const string ObjectName = "BossCamera";
 
     private PlacedView? _virtualCamera;
-    private BossCameraConfig _config = new();
 
-    public PlacedView? VirtualCamera
-    {
-        get => _virtualCamera;
-        set => _virtualCamera = value;
-    }
+    public PlacedView? VirtualCamera => _virtualCamera;
 
-    public BossCameraConfig Config
-    {
-        get => _config;
-        set => _config = value;
-    }
+    /// <summary>Template data: where the boss view sits and how long it lasts.</summary>
+    public BossCameraConfig Config { get; init; } = new();
 
     /// <summary>A template of the boss view: a placed view that outranks the hero camera while it lives.</summary>
     public static Template CreateTemplate(BossCameraConfig config) => new(ObjectName, root =>
     {
         PlacedView view = root.AddComponent<PlacedView>();
         view.Priority = 50;
-        BossCamera camera = root.AddComponent<BossCamera>();
-        camera._virtualCamera = view;
-        camera._config = config;
+        root.AddComponent(new BossCamera { Config = config });
     });
+
+    protected override void Awake() => _virtualCamera = GetComponent<PlacedView>();
 
     public void Initialize(Node enemy)
     {
-        Node.Position = enemy.Position + _config.Offset;
-        Node.Rotation = MathUtil.Euler(_config.Rotation);
+        Node.Position = enemy.Position + Config.Offset;
+        Node.Rotation = MathUtil.Euler(Config.Rotation);
     }
 
     protected override void Start() => StartRoutine(Hold());
 
     private IEnumerator Hold()
     {
-        yield return new WaitForSeconds(_config.PauseTime);
+        yield return new WaitForSeconds(Config.PauseTime);
         SceneObject.SetActive(false);
     }
 }

@@ -34,11 +34,11 @@ public static class HeroTemplate
         controller.Center = new Vector3(0f, ControllerHeight * 0.5f, 0f);
         controller.Radius = ControllerRadius;
         controller.Height = ControllerHeight;
-        Health health = root.AddComponent<Health>();
-        root.AddComponent<Damagable>().Setup(health, ActorType.Player);
+        root.AddComponent<Health>();
+        root.AddComponent(new Damagable { ActorType = ActorType.Player });
 
         SceneObject visual = root.CreateChild("Visual");
-        Animator animator = visual.AddComponent<Animator>()
+        visual.AddComponent<Animator>()
             .AddParameter(PlayerAnimations.OneHand, AnimatorParameterKind.Bool)
             .AddParameter(MotionParameters.MoveSpeed, AnimatorParameterKind.Float)
             .AddParameter(MotionParameters.TakeDamage, AnimatorParameterKind.Trigger)
@@ -55,40 +55,21 @@ public static class HeroTemplate
         SceneObject cameraPoint = root.CreateChild("CameraPoint");
         ComposeCamera(root.CreateChild("PlayerCamera"), cameraPoint.Node);
 
-        var animations = root.AddComponent<PlayerAnimations>();
-        animations.Animator = animator;
-        var rotating = root.AddComponent<PlayerRotatingController>();
-        var movement = root.AddComponent<PlayerMovement>();
-        movement.CharacterController = controller;
-        movement.PlayerAnimations = animations;
-        var shooter = root.AddComponent<PlayerShooter>();
-        var holder = root.AddComponent<PlayerWeaponHolder>();
-        ShootRadiusUI radius = ShootRadiusUI.Create(root);
-        Player player = root.AddComponent<Player>();
-
-        var parts = new HeroParts
+        root.AddComponent<PlayerAnimations>();
+        root.AddComponent<PlayerRotatingController>();
+        root.AddComponent<PlayerMovement>();
+        root.AddComponent(new PlayerShooter
         {
-            Player = player,
-            Config = config,
-            Health = health,
-            Controller = controller,
-            Movement = movement,
-            RotatingController = rotating,
-            Shooter = shooter,
-            WeaponHolder = holder,
-            Animations = animations,
-            Visual = visual,
-            CameraPoint = cameraPoint.Node,
+            WeaponHoldPoint = hand.Node,
+            WeaponHoldPoint2 = hand2.Node,
             IkBody = body.Node,
             IkHand = ikHand.Node,
             IkHead = ikHead.Node,
-            WeaponHoldPoint = hand.Node,
-            WeaponHoldPoint2 = hand2.Node,
-            ShootRadiusUI = radius,
-            EnemyMarkerTemplate = EnemyMarker.Template,
-        };
-        player.SetParts(parts);
-        shooter.SetRig(parts);
+        });
+        root.AddComponent<PlayerWeaponHolder>();
+        ShootRadiusUI.Create(root);
+        // The hero last: it wakes after its parts have found each other, and sets them up.
+        root.AddComponent(new Player { Config = config, Visual = visual.Node, CameraPoint = cameraPoint.Node });
     }
 
     /// <summary>The follow view with the hero camera on it; <paramref name="target"/> is the point it follows.</summary>
@@ -99,8 +80,7 @@ public static class HeroTemplate
         view.Target = target;
         view.Offset = new Vector3(0f, 15f, -10.5f);
         view.Damping = 0.18f;
-        PlayerCamera camera = cameraObject.AddComponent<PlayerCamera>();
-        camera.VirtualCamera = view;
+        cameraObject.AddComponent<PlayerCamera>();
     }
 
     private static SceneObject Point(SceneObject parent, string name, Vector3 localPosition)

@@ -10,11 +10,9 @@ public sealed class JoystickController : Component, IJoystickController
     private Joystick? _joystick;
     private bool _isJoystickEnabled = true;
 
-    public Joystick? Joystick
-    {
-        get => _joystick;
-        set => _joystick = value;
-    }
+    public Joystick? Joystick => _joystick;
+
+    protected override void Awake() => _joystick = GetComponent<Joystick>();
 
     public bool IsJoystickEnabled => _isJoystickEnabled;
 

@@ -33,7 +33,6 @@ public static class JoystickTemplate
         joystick.Knob = knob;
         joystick.HandleRange = 100f;
 
-        JoystickController controller = root.AddComponent<JoystickController>();
-        controller.Joystick = joystick;
+        root.AddComponent<JoystickController>();
     }
 }

@@ -8,24 +8,29 @@ namespace Standfire.Game.Players;
 
 public sealed partial class Player
 {
-    protected override void Awake() => Initialize();
+    // The hero is composed after its parts, so by now each has found its siblings and services.
+    protected override void Awake()
+    {
+        FindParts();
+        Initialize();
+    }
 
-    /// <summary>Wires the parts in a fixed order: hit points, resistance, movement, weapons, shooter, the lose condition.</summary>
+    /// <summary>
+    /// Sets the parts up in a fixed order: hit points, resistance, weapons, shooter, the lose condition. Movement and
+    /// turning need no step of their own: they have their stick and their siblings since they woke.
+    /// </summary>
     public void Initialize()
     {
         Save save = _database!.Save;
         CharacterData character = CharacterData;
         int firstLevel = save.CharactersData.characterDatas[0].characterLevel;
+        PlayerConfig config = Config;
 
-        _health!.SetMaxHealth(CharacterUpdate.GetCurrentHealth(_playerConfig, firstLevel, character));
-        _health.SetResistance(CharacterUpdate.GetValueByType(character, _playerConfig, EnhancementType.ResistDamage));
+        _health!.SetMaxHealth(CharacterUpdate.GetCurrentHealth(config, firstLevel, character));
+        _health.SetResistance(CharacterUpdate.GetValueByType(character, config, EnhancementType.ResistDamage));
 
-        _playerRotatingController!.Initialize(Visual, _joystickController!, _playerConfig);
-        _playerMovement!.Initialize(_playerRotatingController, _joystickController!, _playerConfig, _playerShooting!);
-
-        float extraDamage = CharacterUpdate.GetCurrentDamageIndex(_playerConfig, firstLevel, character);
-        _playerWeaponHolder!.Initialize(_weaponFactory!, _playerShooting!, _inventory!, extraDamage, this, _roundSystem!);
-        _playerShooting!.Initialize(_bulletsPool!, _playerTargetsHolder!, _playerMovement);
+        _playerWeaponHolder!.Initialize(CharacterUpdate.GetCurrentDamageIndex(config, firstLevel, character));
+        _playerShooting!.Initialize();
 
         _playerDeath = new PlayerDeath(this, _health, _eventBus!);
     }
@@ -54,13 +59,13 @@ public sealed partial class Player
 
     private void OnDead()
     {
-        _visual!.SetActive(false);
+        _visual?.SceneObject.SetActive(false);
         _joystickController!.DisableJoystick();
     }
 
     private void OnRevived()
     {
-        _visual!.SetActive(true);
+        _visual?.SceneObject.SetActive(true);
         _joystickController!.EnableJoystick();
         _playerShooting!.ReequipCurrentWeapon();
     }

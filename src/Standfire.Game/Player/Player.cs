@@ -3,13 +3,14 @@ using Standfire.Engine.Physics;
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
-using Standfire.Game.Data.Scaling;
-using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Players;
 
-/// <summary>The hero: holds its parts and wires them together when it wakes (see Player.Setup.cs).</summary>
+/// <summary>
+/// The hero: holds its parts, finds them when it wakes and sets them up in a fixed order (see Player.Setup.cs).
+/// Each part gets its own services and finds its own siblings; the hero hands none down.
+/// </summary>
 public sealed partial class Player : Component, IWeaponOwner
 {
     private PlayerMovement? _playerMovement;
@@ -17,20 +18,13 @@ public sealed partial class Player : Component, IWeaponOwner
     private PlayerWeaponHolder? _playerWeaponHolder;
     private PlayerRotatingController? _playerRotatingController;
     private PlayerAnimations? _playerAnimations;
-    private SceneObject? _visual;
-    private PlayerConfig _playerConfig = new();
     private Health? _health;
-    private Node? _cameraPoint;
     private CharacterController? _characterController;
     private PlayerDeath? _playerDeath;
+    private readonly Node? _visual;
 
     private JoystickController? _joystickController;
-    private IBulletsPool? _bulletsPool;
-    private IPlayerTargetsHolder? _playerTargetsHolder;
-    private IWeaponFactory? _weaponFactory;
-    private IInventory? _inventory;
     private IDatabase? _database;
-    private IRoundSystem? _roundSystem;
     private IHaptic? _haptic;
     private IEventBus? _eventBus;
 
@@ -42,14 +36,20 @@ public sealed partial class Player : Component, IWeaponOwner
 
     public PlayerRotatingController PlayerRotatingController => _playerRotatingController ?? throw Missing(nameof(PlayerRotatingController));
 
-    public Node? CameraPoint => _cameraPoint;
+    /// <summary>Template data: the child node the camera follows.</summary>
+    public Node? CameraPoint { get; init; }
 
     public Health Health => _health ?? throw Missing(nameof(Health));
 
-    /// <summary>The model that turns; hidden on death.</summary>
-    public Node Visual => _visual?.Node ?? throw Missing("visual");
+    /// <summary>Template data: the model that turns; hidden on death.</summary>
+    public Node Visual
+    {
+        get => _visual ?? throw Missing("visual");
+        init => _visual = value;
+    }
 
-    public PlayerConfig Config => _playerConfig;
+    /// <summary>Template data: the hero's tuning.</summary>
+    public PlayerConfig Config { get; init; } = new();
 
     public PlayerDeath? PlayerDeath => _playerDeath;
 
@@ -69,33 +69,23 @@ public sealed partial class Player : Component, IWeaponOwner
         set => _characterController = value;
     }
 
-    public void Contruct(JoystickController joystickController, IBulletsPool bulletsPool, IPlayerTargetsHolder playerTargetsHolder,
-        IWeaponFactory weaponFactory, IInventory inventory, IDatabase database, IRoundSystem roundSystem, IHaptic haptic, IEventBus eventBus)
+    public void Contruct(JoystickController joystickController, IDatabase database, IHaptic haptic, IEventBus eventBus)
     {
         _joystickController = joystickController;
-        _bulletsPool = bulletsPool;
-        _playerTargetsHolder = playerTargetsHolder;
-        _weaponFactory = weaponFactory;
-        _inventory = inventory;
         _database = database;
-        _roundSystem = roundSystem;
         _haptic = haptic;
         _eventBus = eventBus;
     }
 
-    /// <summary>Hands the template's parts to the hero; called by the hero's recipe while it builds a copy.</summary>
-    internal void SetParts(HeroParts parts)
+    private void FindParts()
     {
-        _playerMovement = parts.Movement;
-        _playerShooting = parts.Shooter;
-        _playerWeaponHolder = parts.WeaponHolder;
-        _playerRotatingController = parts.RotatingController;
-        _playerAnimations = parts.Animations;
-        _visual = parts.Visual;
-        _playerConfig = parts.Config;
-        _health = parts.Health;
-        _cameraPoint = parts.CameraPoint;
-        _characterController = parts.Controller;
+        _playerMovement = GetComponent<PlayerMovement>();
+        _playerShooting = GetComponent<PlayerShooter>();
+        _playerWeaponHolder = GetComponent<PlayerWeaponHolder>();
+        _playerRotatingController = GetComponent<PlayerRotatingController>();
+        _playerAnimations = GetComponent<PlayerAnimations>();
+        _health = GetComponent<Health>();
+        _characterController = GetComponent<CharacterController>();
     }
 
     private InvalidOperationException Missing(string part) => new($"The hero '{SceneObject.Name}' has no {part}; build it from the hero template.");

@@ -10,11 +10,10 @@ public sealed class PlayerAnimations : Component
 
     private Animator? _animator;
 
-    public Animator? Animator
-    {
-        get => _animator;
-        set => _animator = value;
-    }
+    public Animator? Animator => _animator;
+
+    // The controller sits on the model below the hero.
+    protected override void Awake() => _animator = GetComponentInChildren<Animator>(includeInactive: true);
 
     public void SetOneHand(bool isOneHand) => _animator?.SetBool(OneHand, isOneHand);
 

@@ -10,13 +10,11 @@ public sealed class PlayerCamera : Component
     private FollowView? _virtualCamera;
     private BoundingBox? _confiner;
 
-    public FollowView? VirtualCamera
-    {
-        get => _virtualCamera;
-        set => _virtualCamera = value;
-    }
+    public FollowView? VirtualCamera => _virtualCamera;
 
     public BoundingBox? Confiner => _confiner;
+
+    protected override void Awake() => _virtualCamera = GetComponent<FollowView>();
 
     /// <summary>Takes the level's volume and snaps to the hero without easing.</summary>
     public void Initialize(Node player, BoundingBox? volume)

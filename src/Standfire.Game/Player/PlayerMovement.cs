@@ -21,11 +21,7 @@ public sealed class PlayerMovement : Component
     /// <summary>Raised every frame the hero moves (the movement tutorial listens).</summary>
     public event Action? OnPlayerMoved;
 
-    public CharacterController? CharacterController
-    {
-        get => _characterController;
-        set => _characterController = value;
-    }
+    public CharacterController? CharacterController => _characterController;
 
     /// <summary>Dead zone in percent of full deflection.</summary>
     public int MinPercentOfJoystickToMove
@@ -34,19 +30,17 @@ public sealed class PlayerMovement : Component
         set => _minPercentOfJoystickToMove = value;
     }
 
-    public PlayerAnimations? PlayerAnimations
-    {
-        get => _playerAnimations;
-        set => _playerAnimations = value;
-    }
+    public PlayerAnimations? PlayerAnimations => _playerAnimations;
 
-    public void Initialize(PlayerRotatingController playerRotatingController, IJoystickController joystickController, PlayerConfig playerConfig,
-        PlayerShooter playerShooter)
+    public void Construct(IJoystickController joystickController) => _joystickController = joystickController;
+
+    protected override void Awake()
     {
-        _playerRotatingController = playerRotatingController;
-        _joystickController = joystickController;
-        _playerConfig = playerConfig;
-        _playerShooter = playerShooter;
+        _characterController = GetComponent<CharacterController>();
+        _playerRotatingController = GetComponent<PlayerRotatingController>();
+        _playerShooter = GetComponent<PlayerShooter>();
+        _playerAnimations = GetComponent<PlayerAnimations>();
+        _playerConfig = GetComponent<Player>()?.Config;
     }
 
     /// <summary>The test is strictly greater: a stick exactly at the dead zone does not move the hero.</summary>

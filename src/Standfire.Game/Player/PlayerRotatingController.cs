@@ -15,11 +15,14 @@ public sealed class PlayerRotatingController : Component
 
     public bool IsBlocked => _isBlocked;
 
-    public void Initialize(Node visual, IJoystickController joystickController, PlayerConfig playerConfig)
+    public void Construct(IJoystickController joystickController) => _joystickController = joystickController;
+
+    // The model and the tuning are the hero's.
+    protected override void Awake()
     {
-        _visual = visual;
-        _joystickController = joystickController;
-        _playerConfig = playerConfig;
+        Player? player = GetComponent<Player>();
+        _visual = player?.Visual;
+        _playerConfig = player?.Config;
     }
 
     /// <summary>While blocked neither kind of turning happens (the ultimate ability holds the model).</summary>

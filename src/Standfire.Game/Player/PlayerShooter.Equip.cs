@@ -24,8 +24,8 @@ public sealed partial class PlayerShooter
         weapon.ShowVisual();
         Node? hold = weapon.WeaponConfig.weaponClass switch
         {
-            WeaponClass.Shotgun or WeaponClass.AR or WeaponClass.Snipe => _weaponHoldPoint2,
-            WeaponClass.Blaster or WeaponClass.SMG or WeaponClass.Granate => _weaponHoldPoint,
+            WeaponClass.Shotgun or WeaponClass.AR or WeaponClass.Snipe => WeaponHoldPoint2,
+            WeaponClass.Blaster or WeaponClass.SMG or WeaponClass.Granate => WeaponHoldPoint,
             _ => null,
         };
         if (hold is null) return;

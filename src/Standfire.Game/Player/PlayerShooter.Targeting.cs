@@ -77,7 +77,7 @@ public sealed partial class PlayerShooter
     /// <summary>Tilts the body so the muzzle points at the target's head height, without roll.</summary>
     private void RotateWeapon(Node target)
     {
-        if (_ikBody is null || _currentWeapon is null) return;
+        if (IkBody is null || _currentWeapon is null) return;
         Vector3 aim = target.Position + TiltAimOffset;
         Vector3 from = MuzzleOf(_currentWeapon).Position;
         if (Vector3.Distance(from, aim) <= 1f)
@@ -87,18 +87,18 @@ public sealed partial class PlayerShooter
         }
         Vector3 euler = MathUtil.ToEuler(MathUtil.LookRotation(aim - from));
         Quaternion noRoll = MathUtil.Euler(euler.X, euler.Y, 0f);
-        _ikBody.Rotation = Quaternion.Slerp(_ikBody.Rotation, noRoll, MathF.Min(Time.DeltaTime * 100f, 1f));
+        IkBody.Rotation = Quaternion.Slerp(IkBody.Rotation, noRoll, MathF.Min(Time.DeltaTime * 100f, 1f));
     }
 
     private void NormalizeWeaponRotation()
     {
-        if (_ikBody is not null) _ikBody.LocalRotation = Quaternion.Identity;
+        if (IkBody is not null) IkBody.LocalRotation = Quaternion.Identity;
     }
 
     private void CreateMarker()
     {
-        if (_enemyMarkerTemplate is null) return;
-        SceneObject marker = SceneObject.Scene.Instantiate(_enemyMarkerTemplate, Node);
+        if (EnemyMarkerTemplate is null) return;
+        SceneObject marker = SceneObject.Scene.Instantiate(EnemyMarkerTemplate, Node);
         _enemyMarkerRotation = marker.Node.Rotation;
         _enemyMarker = marker.GetComponent<EnemyMarker>();
         _enemyMarker?.Hide();

@@ -18,16 +18,10 @@ public sealed partial class PlayerShooter : Component
 
     private Player? _player;
     private Health? _health;
-    private Template? _enemyMarkerTemplate;
     private EnemyMarker? _enemyMarker;
     private Quaternion _enemyMarkerRotation = Quaternion.Identity;
-    private Node? _weaponHoldPoint;
-    private Node? _weaponHoldPoint2;
     private ShootRadiusUI? _shootRadiusUI;
     private PlayerAnimations? _playerAnimations;
-    private Node? _ikHand;
-    private Node? _ikBody;
-    private Node? _ikHead;
     private IBulletsPool? _bulletsPool;
     private IPlayerTargetsHolder? _playerTargetsHolder;
     private PlayerMovement? _playerMovement;
@@ -68,28 +62,39 @@ public sealed partial class PlayerShooter : Component
 
     private bool IsEquipDelaying => Time.Time < _equipDelayUntil;
 
-    /// <summary>Scene data from the hero's recipe.</summary>
-    internal void SetRig(HeroParts parts)
-    {
-        _player = parts.Player;
-        _health = parts.Health;
-        _enemyMarkerTemplate = parts.EnemyMarkerTemplate;
-        _weaponHoldPoint = parts.WeaponHoldPoint;
-        _weaponHoldPoint2 = parts.WeaponHoldPoint2;
-        _shootRadiusUI = parts.ShootRadiusUI;
-        _playerAnimations = parts.Animations;
-        _ikHand = parts.IkHand;
-        _ikBody = parts.IkBody;
-        _ikHead = parts.IkHead;
-    }
+    /// <summary>Template data: the marker shown over the current target.</summary>
+    public Template? EnemyMarkerTemplate { get; init; } = UI.Gameplay.EnemyMarker.Template;
 
-    public void Initialize(IBulletsPool bulletsPool, IPlayerTargetsHolder playerTargetsHolder, PlayerMovement playerMovement)
+    /// <summary>Template data: the hand one-handed weapons go to.</summary>
+    public Node? WeaponHoldPoint { get; init; }
+
+    /// <summary>Template data: the hand two-handed weapons go to.</summary>
+    public Node? WeaponHoldPoint2 { get; init; }
+
+    /// <summary>Template data: the body pivot of the rig, tilted toward the target.</summary>
+    public Node? IkBody { get; init; }
+
+    public Node? IkHand { get; init; }
+
+    public Node? IkHead { get; init; }
+
+    public void Construct(IBulletsPool bulletsPool, IPlayerTargetsHolder playerTargetsHolder)
     {
         _bulletsPool = bulletsPool;
         _playerTargetsHolder = playerTargetsHolder;
-        _playerMovement = playerMovement;
-        CreateMarker();
     }
+
+    protected override void Awake()
+    {
+        _player = GetComponent<Player>();
+        _health = GetComponent<Health>();
+        _playerMovement = GetComponent<PlayerMovement>();
+        _playerAnimations = GetComponent<PlayerAnimations>();
+        _shootRadiusUI = GetComponent<ShootRadiusUI>();
+    }
+
+    /// <summary>The shooter's step of the hero's set-up: the one target marker, hidden until there is a target.</summary>
+    public void Initialize() => CreateMarker();
 
     public Bullet? ShootImmediatly(Node target, Vector3 startPosition, Vector3 aimPoint) =>
         _currentWeapon!.ShootImmediatly(target, startPosition, _bulletsPool!, aimPoint);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
+using Standfire.Engine.Pooling;
 using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.UI;
@@ -15,13 +16,15 @@ public sealed class UIBuilder(
     DamagePopUpFactory damagePopUpFactory,
     WeaponInfoPopUpFactory weaponInfoPopUpFactory,
     ReviveScreenFactory reviveScreenFactory,
-    GameDataHolder gameDataHolder) : IUIBuilder
+    GameDataHolder gameDataHolder,
+    TemplatePool templatePool) : IUIBuilder
 {
     private readonly WinScreenFactory _winScreenFactory = winScreenFactory;
     private readonly LoseScreenFactory _loseScreenFactory = loseScreenFactory;
     private readonly PauseScreenFactory _pauseScreenFactory = pauseScreenFactory;
     private readonly DamagePopUpFactory _damagePopUpFactory = damagePopUpFactory;
     private readonly ReviveScreenFactory _reviveScreenFactory = reviveScreenFactory;
+    private readonly TemplatePool _templatePool = templatePool;
 
     // The item widgets and the weapon pop-up are made through these by the inventory screens.
     public WeaponInventoryItemUIFactory WeaponInventoryItemUIFactory { get; } = weaponInventoryItemUIFactory;
@@ -46,11 +49,17 @@ public sealed class UIBuilder(
 
     public UIComponent CreateReviveScreen() => _reviveScreenFactory.Create<UIComponent>();
 
+    /// <summary>
+    /// A number appears on every hit, so copies of the factory's template come from the scene's pool, woken where a
+    /// fresh copy would appear (the origin); initialised there, then moved to the hit.
+    /// </summary>
     public SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit)
     {
-        IDamagePopUp popUp = Combat.DamagePopUpRecycler.Take(_damagePopUpFactory);
+        Template template = _damagePopUpFactory.Template;
+        SceneObject created = _templatePool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        IDamagePopUp popUp = created.GetComponent<IDamagePopUp>()
+                             ?? throw new InvalidOperationException($"Template '{template.Name}' has no damage number.");
         popUp.Initialize(damage, isCrit);
-        SceneObject created = ((Component)popUp).SceneObject;
         created.Node.Position = position;
         return created;
     }

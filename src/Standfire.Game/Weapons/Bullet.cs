@@ -6,7 +6,6 @@ using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
 using Standfire.Game.Combat;
 using Standfire.Game.Data.Config;
-using Standfire.Game.UI;
 
 namespace Standfire.Game.Weapons;
 
@@ -24,11 +23,8 @@ public sealed partial class Bullet : Component, ITriggerListener
 
     public const float FastHitDistance = 1f;
 
-    private BulletType _bulletType;
     private TrailRenderer? _trailRenderer;
-    private bool _onlyThrow;
-    private FXConfig _fxConfig = new();
-    private IUIBuilder? _uiBuilder;
+    private EffectSpawner? _effects;
     private int _countOfRicochet;
     private float _damage;
     private Vector3 _startPosition;
@@ -45,7 +41,14 @@ public sealed partial class Bullet : Component, ITriggerListener
     /// <summary>The flight ended on a contact with this collider.</summary>
     public event Action<Collider>? BulletHit;
 
-    public BulletType BulletType => _bulletType;
+    /// <summary>Template data: the kind the pool hands it out as.</summary>
+    public BulletType BulletType { get; init; }
+
+    /// <summary>Template data: every launch of this projectile is a lobbed arc.</summary>
+    public bool OnlyThrow { get; init; }
+
+    /// <summary>Template data: the impact effects by who hit what.</summary>
+    public FXConfig FxConfig { get; init; } = new();
 
     public float Damage => _damage;
 
@@ -55,22 +58,11 @@ public sealed partial class Bullet : Component, ITriggerListener
 
     public int CountOfRicochet => _countOfRicochet;
 
-    public bool OnlyThrow => _onlyThrow;
-
     public Rigidbody? Body => _body;
 
     public TrailRenderer? TrailRenderer => _trailRenderer;
 
-    /// <summary>Template data, set by the recipe before the copy wakes.</summary>
-    public void Setup(BulletType bulletType, bool onlyThrow, FXConfig fxConfig, TrailRenderer? trailRenderer)
-    {
-        _bulletType = bulletType;
-        _onlyThrow = onlyThrow;
-        _fxConfig = fxConfig;
-        _trailRenderer = trailRenderer;
-    }
-
-    public void Initialize(IUIBuilder? uIBuilder) => _uiBuilder = uIBuilder;
+    public void Construct(EffectSpawner effects) => _effects = effects;
 
     public void SetAsCritDamage() => _isCritDamage = true;
 
@@ -84,7 +76,7 @@ public sealed partial class Bullet : Component, ITriggerListener
     {
         ResetLaunchState();
         _owner = actorType;
-        if (_onlyThrow)
+        if (OnlyThrow)
         {
             FireHowitzerBullet(target, actorType, force, damage);
             return;
@@ -157,7 +149,8 @@ public sealed partial class Bullet : Component, ITriggerListener
     private void DealDamage(Collider collider, Damagable damagable)
     {
         int dealt = damagable.TakeDamage(_damage);
-        _uiBuilder?.CreateDamagePopUp(dealt, Node.Position, _isCritDamage);
+        // The hit is news: damage numbers (and whoever else cares) hear of it on the scene.
+        SceneObject.Scene.Publish(new Hit(damagable, _owner, dealt, Node.Position, _isCritDamage));
         _isCritDamage = false;
         TrailOff();
         BulletHit?.Invoke(collider);
@@ -181,12 +174,13 @@ public sealed partial class Bullet : Component, ITriggerListener
 
     private void SpawnImpact(bool damageable)
     {
+        FXConfig fx = FxConfig;
         IReadOnlyList<EffectTemplate> impacts = _owner == ActorType.Player
-            ? damageable ? _fxConfig._playerToEnemyBulletImpacts : _fxConfig._playerToPropsBulletImpacts
-            : damageable ? _fxConfig._enemyToPlayerBulletImpacts : _fxConfig._enemyToPropsBulletImpacts;
-        if (impacts.Count == 0) return;
+            ? damageable ? fx._playerToEnemyBulletImpacts : fx._playerToPropsBulletImpacts
+            : damageable ? fx._enemyToPlayerBulletImpacts : fx._enemyToPropsBulletImpacts;
+        if (impacts.Count == 0 || _effects is null) return;
         EffectTemplate chosen = impacts[World.Random.Range(0, impacts.Count)];
-        EffectPool.Of(World).SpawnImpact(chosen, Node.Position, Node.Rotation);
+        _effects.SpawnImpact(chosen, Node.Position, Node.Rotation);
     }
 
     private void TrailOn()
@@ -209,6 +203,7 @@ public sealed partial class Bullet : Component, ITriggerListener
     {
         _body = GetComponent<Rigidbody>();
         _granate = GetComponent<Granate>();
+        _trailRenderer = GetComponent<TrailRenderer>();
     }
 
     protected override void OnEnable() => _expiresAt = Time.Time + MaxLifeTime;

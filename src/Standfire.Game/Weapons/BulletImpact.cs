@@ -16,34 +16,31 @@ public sealed class BulletImpact : Component
     public const float SwellTime = 0.12f;
     public const float CollapseTime = 0.25f;
 
-    private float _lifeTime = DefaultLifeTime;
     private ParticleEmitter? _particles;
-    private Node? _flash;
     private double _bornAt;
     private double _goneAt;
 
-    public float LifeTime => _lifeTime;
+    /// <summary>Template data: seconds before the effect is gone.</summary>
+    public float LifeTime { get; init; } = DefaultLifeTime;
 
-    public void Setup(float lifeTime, ParticleEmitter? particles, Node? flash)
-    {
-        _lifeTime = lifeTime;
-        _particles = particles;
-        _flash = flash;
-    }
+    /// <summary>Template data: the model that swells and collapses, if the effect has one.</summary>
+    public Node? Flash { get; init; }
+
+    protected override void Awake() => _particles = GetComponent<ParticleEmitter>();
 
     protected override void OnEnable()
     {
         _bornAt = Time.Time;
-        _goneAt = _bornAt + _lifeTime;
+        _goneAt = _bornAt + LifeTime;
         if (_particles is not null)
         {
             _particles.Clear();
             _particles.Play();
         }
-        if (_flash is not null)
+        if (Flash is { } flash)
         {
-            _flash.LocalScale = new Vector3(0.35f);
-            _flash.SceneObject.SetActive(true);
+            flash.LocalScale = new Vector3(0.35f);
+            flash.SceneObject.SetActive(true);
         }
     }
 
@@ -55,20 +52,20 @@ public sealed class BulletImpact : Component
             SceneObject.SetActive(false);
             return;
         }
-        if (_flash is null || !_flash.SceneObject.ActiveSelf) return;
+        if (Flash is not { } flash || !flash.SceneObject.ActiveSelf) return;
         float age = (float)(now - _bornAt);
         if (age < SwellTime)
         {
-            _flash.LocalScale = new Vector3(0.35f + 0.65f * Engine.Tweening.Easing.Evaluate(Engine.Tweening.Ease.OutCubic, age / SwellTime));
+            flash.LocalScale = new Vector3(0.35f + 0.65f * Engine.Tweening.Easing.Evaluate(Engine.Tweening.Ease.OutCubic, age / SwellTime));
         }
         else if (age < SwellTime + CollapseTime)
         {
             float t = (age - SwellTime) / CollapseTime;
-            _flash.LocalScale = new Vector3(1f - t * t);
+            flash.LocalScale = new Vector3(1f - t * t);
         }
         else
         {
-            _flash.SceneObject.SetActive(false);
+            flash.SceneObject.SetActive(false);
         }
     }
 }

@@ -16,9 +16,9 @@ public sealed class ExplodeBullet : Component
     private EffectTemplate? _explosionTemplate;
     private float _explosionRadius = DefaultExplosionRadius;
     private float _timer;
-    private SceneObject? _timerBack;
-    private Image? _fillImage;
     private Rigidbody? _body;
+    private EffectSpawner? _effects;
+    private readonly ExplodeBulletData? _data;
     private bool _ticking;
     private float _time;
     private float _damage;
@@ -31,16 +31,27 @@ public sealed class ExplodeBullet : Component
 
     public bool IsTicking => _ticking;
 
-    /// <summary>Template data, set by the recipe.</summary>
-    public void Setup(ExplodeBulletData data, SceneObject? timerBack, Image? fillImage)
+    /// <summary>Template data: the bomb's fuse, blast and radius.</summary>
+    public ExplodeBulletData? Data
     {
-        minDamage = data.minDamage;
-        _explosionRadius = data.explosionRadius;
-        _timer = data.timer;
-        _explosionTemplate = data.explosion;
-        _timerBack = timerBack;
-        _fillImage = fillImage;
+        get => _data;
+        init
+        {
+            _data = value ?? throw new ArgumentNullException(nameof(value));
+            minDamage = value.minDamage;
+            _explosionRadius = value.explosionRadius;
+            _timer = value.timer;
+            _explosionTemplate = value.explosion;
+        }
     }
+
+    /// <summary>Template data: the fuse dial's background, shown while it ticks.</summary>
+    public SceneObject? TimerBack { get; init; }
+
+    /// <summary>Template data: the fuse dial's fill.</summary>
+    public Image? FillImage { get; init; }
+
+    public void Construct(EffectSpawner effects) => _effects = effects;
 
     /// <summary>Shows the dial and starts the fuse; it runs down with scaled time, one frame at a time.</summary>
     public void StartFuse()
@@ -48,9 +59,9 @@ public sealed class ExplodeBullet : Component
         // The grenade's projectile goes back to the pool as the bomb drops and is often fired again before the
         // blast, so its damage is kept now: the blast carries this grenade's damage, not the next one's.
         _damage = bullet?.Damage ?? 0f;
-        _timerBack?.SetActive(true);
+        TimerBack?.SetActive(true);
         _time = _timer;
-        if (_fillImage is not null) _fillImage.FillAmount = 1f;
+        if (FillImage is not null) FillImage.FillAmount = 1f;
         _ticking = true;
     }
 
@@ -58,8 +69,11 @@ public sealed class ExplodeBullet : Component
     public void Explode()
     {
         _ticking = false;
-        Explosion explosion = EffectPool.Of(World).SpawnExplosion(_explosionTemplate, Node.Position);
-        explosion.Explode(_damage, minDamage, _explosionRadius);
+        if (_effects is not null)
+        {
+            Explosion explosion = _effects.SpawnExplosion(_explosionTemplate, Node.Position);
+            explosion.Explode(_damage, minDamage, _explosionRadius);
+        }
         SceneObject.SetActive(false);
     }
 
@@ -81,7 +95,7 @@ public sealed class ExplodeBullet : Component
         if (_time > 0f)
         {
             _time -= Time.DeltaTime;
-            if (_fillImage is not null) _fillImage.FillAmount = _time / _timer;
+            if (FillImage is not null) FillImage.FillAmount = _time / _timer;
             return;
         }
         Explode();

@@ -16,7 +16,7 @@ public sealed partial class Explosion : Component, ITriggerListener
 
     private readonly List<Collider> _overlaps = new();
     private SphereCollider? _sphereCollider;
-    private EffectTemplate? _look;
+    private EffectSpawner? _effects;
     private float _damage;
     private float _minDamage;
     private double _goneAt = double.MaxValue;
@@ -28,11 +28,16 @@ public sealed partial class Explosion : Component, ITriggerListener
 
     public SphereCollider? SphereCollider => _sphereCollider;
 
-    public void Setup(SphereCollider sphere, EffectTemplate? look)
+    /// <summary>Template data: what the blast looks like, spawned as an impact when it goes off.</summary>
+    public EffectTemplate? Look { get; init; }
+
+    public void Construct(EffectSpawner effects) => _effects = effects;
+
+    // The sphere waits, disabled, for the blast.
+    protected override void Awake()
     {
-        _sphereCollider = sphere;
-        _look = look;
-        sphere.Enabled = false;
+        _sphereCollider = GetComponent<SphereCollider>();
+        if (_sphereCollider is not null) _sphereCollider.Enabled = false;
     }
 
     public void Explode(float damage, float minDamage, float size)
@@ -40,7 +45,7 @@ public sealed partial class Explosion : Component, ITriggerListener
         _damage = damage;
         _minDamage = minDamage;
         _goneAt = Time.Time + LiveTime;
-        if (_look is not null) EffectPool.Of(World).SpawnImpact(_look, Node.Position, System.Numerics.Quaternion.Identity);
+        if (Look is not null) _effects?.SpawnImpact(Look, Node.Position, System.Numerics.Quaternion.Identity);
         if (_sphereCollider is null) return;
         _sphereCollider.Radius = size;
         _sphereCollider.Enabled = true;

@@ -11,15 +11,22 @@ public sealed class Granate : Component
 {
     public const float BombLift = 5f;
 
-    public Collider? granateCollider;
+    /// <summary>Template data: the bomb this grenade drops.</summary>
     public ExplodeBulletData? explodeBulletTemplate;
+
+    // Siblings on the projectile, found when it wakes.
+    public Collider? granateCollider;
     public Bullet? bullet;
 
+    private EffectSpawner? _effects;
     private Action<Collider>? _onHit;
+
+    public void Construct(EffectSpawner effects) => _effects = effects;
 
     protected override void Awake()
     {
-        bullet ??= GetComponent<Bullet>();
+        bullet = GetComponent<Bullet>();
+        granateCollider = GetComponent<Collider>();
         _onHit = OnBulletHit;
     }
 
@@ -37,8 +44,8 @@ public sealed class Granate : Component
     {
         // Grenades that touch the hero's own side are simply gone.
         if (collider.SceneObject.GetComponent<Damagable>() is { ActorType: ActorType.Player }) return;
-        if (explodeBulletTemplate is null || bullet is null) return;
-        ExplodeBullet bomb = EffectPool.Of(World).SpawnBomb(explodeBulletTemplate, Node.Position);
+        if (explodeBulletTemplate is null || bullet is null || _effects is null) return;
+        ExplodeBullet bomb = _effects.SpawnBomb(explodeBulletTemplate, Node.Position);
         bomb.bullet = bullet;
         bomb.StartFuse();
         bomb.Body?.AddForce(new Vector3(0f, BombLift, 0f), ForceMode.Impulse);

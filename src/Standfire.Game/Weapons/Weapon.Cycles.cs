@@ -75,7 +75,7 @@ public sealed partial class Weapon
                 while (_projectile < config.bulletsPerShoot)
                 {
                     weapon.UpdateSpray();
-                    weapon.Launch(_target, weapon._shootPoint?.Position ?? weapon.Node.Position, _pool!, _aimPoint);
+                    weapon.Launch(_target, weapon.ShootPoint?.Position ?? weapon.Node.Position, _pool!, _aimPoint);
                     _projectile++;
                     if (config.shootDelay > 0f)
                     {

@@ -39,10 +39,10 @@ public sealed partial class Weapon
         WeaponConfig config = _weaponConfig;
         _haptic?.Vibrate(RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
         _recoil.Kick(Node);
-        if (config.muzzleFlash is not null)
+        if (config.muzzleFlash is not null && _effects is not null)
         {
-            Vector3 muzzle = _shootPoint?.Position ?? Node.Position;
-            MuzzleFlash flash = EffectPool.Of(World).SpawnMuzzleFlash(config.muzzleFlash, muzzle);
+            Vector3 muzzle = ShootPoint?.Position ?? Node.Position;
+            MuzzleFlash flash = _effects.SpawnMuzzleFlash(config.muzzleFlash, muzzle);
             Vector3 look = aimPoint - startPosition;
             flash.Initialize(startPosition, look.LengthSquared() > MathUtil.Epsilon ? MathUtil.LookRotation(look) : Quaternion.Identity);
         }

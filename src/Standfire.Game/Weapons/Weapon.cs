@@ -20,8 +20,6 @@ public sealed partial class Weapon : Component
     public IconLook icon = IconLook.None;
 
     private WeaponConfig _weaponConfig = null!;
-    private Node? _shootPoint;
-    private Node? _visual;
     private IWeaponOwner? _player;
     private int _level;
     private int _upgradeIndex;
@@ -31,6 +29,7 @@ public sealed partial class Weapon : Component
     private float _currentSprayAngleHeight;
     private float _damagePercentIndex;
     private IHaptic? _haptic;
+    private EffectSpawner? _effects;
     private bool _isShooting;
     private BurstCycle _burst;
     private ReloadCycle _reload;
@@ -57,7 +56,12 @@ public sealed partial class Weapon : Component
 
     public bool IsReloading { get; private set; }
 
-    public WeaponConfig WeaponConfig => _weaponConfig;
+    /// <summary>Template data: the tuning.</summary>
+    public WeaponConfig WeaponConfig
+    {
+        get => _weaponConfig;
+        init => _weaponConfig = value;
+    }
 
     public WeaponType WeaponType => weaponType;
 
@@ -82,9 +86,11 @@ public sealed partial class Weapon : Component
 
     public float CurrentSprayAngleHeight => _currentSprayAngleHeight;
 
-    public Node? ShootPoint => _shootPoint;
+    /// <summary>Template data: the muzzle; projectiles start here and its forward axis gives the aim point.</summary>
+    public Node? ShootPoint { get; init; }
 
-    public Node? Visual => _visual;
+    /// <summary>Template data: the model, shown only while equipped.</summary>
+    public Node? Visual { get; init; }
 
     /// <summary>Extra damage in percent from the character; the weapon holder writes it directly.</summary>
     public float DamagePercentIndex
@@ -103,20 +109,14 @@ public sealed partial class Weapon : Component
         }
     }
 
-    /// <summary>Template data, set by the recipe before the copy wakes; the magazine starts full.</summary>
-    public void Setup(WeaponTemplate template, Node shootPoint, Node visual)
+    public void Construct(IHaptic haptic, EffectSpawner effects)
     {
-        weaponName = template.weaponName;
-        weaponType = template.weaponType;
-        rarity = template.rarity;
-        icon = template.icon;
-        _weaponConfig = template.weaponConfig;
-        _shootPoint = shootPoint;
-        _visual = visual;
-        _currentCapacity = _weaponConfig.ammo;
+        _haptic = haptic;
+        _effects = effects;
     }
 
-    public void Construct(IHaptic haptic) => _haptic = haptic;
+    // The magazine starts full.
+    protected override void Awake() => _currentCapacity = _weaponConfig.ammo;
 
     public void Initialize(int level, int upgradeIndex, IWeaponOwner? player)
     {
@@ -129,9 +129,9 @@ public sealed partial class Weapon : Component
 
     public void SetExtraDamage(float extraDamageIndex) => _damagePercentIndex = extraDamageIndex;
 
-    public void ShowVisual() => _visual?.SceneObject.SetActive(true);
+    public void ShowVisual() => Visual?.SceneObject.SetActive(true);
 
-    public void HideVisual() => _visual?.SceneObject.SetActive(false);
+    public void HideVisual() => Visual?.SceneObject.SetActive(false);
 
     public bool IsShooting() => _isShooting;
 

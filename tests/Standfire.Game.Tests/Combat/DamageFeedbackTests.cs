@@ -96,8 +96,8 @@ public class DamageFeedbackTests
         Text text = UiBuild.Element(panel, "Hp").AddText("");
         Slider slider = UiBuild.CreateBar(panel, "Bar", Vector2.Zero, new Vector2(100f, 10f), UiColor.White);
         slider.SetValueWithoutNotify(1f);
-        panel.AddComponent<TextHealth>().Setup(target, text);
-        panel.AddComponent<HealthbarUI>().Setup(target, slider);
+        panel.AddComponent(new TextHealth { Health = target, Text = text });
+        panel.AddComponent(new HealthbarUI { Health = target, Slider = slider });
 
         target.TakeDamage(62.5f);
         Assert.Equal("37.5", text.Value);

@@ -58,7 +58,7 @@ public sealed class WeaponHolderTests
     {
         using ArenaGame game = ArenaGame.Boot(FourWeapons);
         Weapon blaster = game.Weapon(0);
-        BulletsPool pool = game.Scene.FindFirst<BulletsPool>()!;
+        var pool = (BulletsPool)game.World.Scenes.ActiveServiceProvider!.GetService(typeof(BulletsPool))!;
         blaster.Shoot(null, pool, blaster.ShootPoint!.Position + new Vector3(0f, 0f, 5f));
         game.RunUntil(() => !blaster.IsShooting(), 120, "the burst");
 
@@ -169,7 +169,7 @@ public sealed class WeaponHolderTests
     // One burst spends ammunition, so that the manual reload is not refused for a full magazine.
     private static void SpendOneShotAndReload(ArenaGame game, params Weapon[] weapons)
     {
-        BulletsPool pool = game.Scene.FindFirst<BulletsPool>()!;
+        var pool = (BulletsPool)game.World.Scenes.ActiveServiceProvider!.GetService(typeof(BulletsPool))!;
         foreach (Weapon weapon in weapons) weapon.Shoot(null, pool, weapon.ShootPoint!.Position + new Vector3(0f, 0f, 5f));
         game.RunUntil(() => weapons.All(w => !w.IsShooting()), 120, "the bursts");
         foreach (Weapon weapon in weapons)

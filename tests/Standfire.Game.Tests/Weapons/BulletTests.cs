@@ -231,7 +231,7 @@ public class BulletTests
         Health outside = room.Target(new Vector3(0f, 0f, 9f), 5000f, name: "Outside");
         Health hero = room.Target(new Vector3(-2f, 0f, 0f), 5000f, ActorType.Player, "Hero");
 
-        Explosion explosion = EffectPool.Of(room.World).SpawnExplosion(null, Vector3.Zero);
+        Explosion explosion = room.Service<EffectSpawner>().SpawnExplosion(null, Vector3.Zero);
         explosion.Explode(1000f, 200f, 7f);
         room.Frames(10);
 
@@ -323,7 +323,7 @@ public class BulletTests
     {
         using CombatRoom room = CombatRoom.Open();
         ExplodeBulletData data = room.Content.GameDataHolder.GetBulletTemplate(BulletType.Granate)!.granate!;
-        EffectPool effects = EffectPool.Of(room.World);
+        EffectSpawner effects = room.Service<EffectSpawner>();
         ExplodeBullet first = effects.SpawnBomb(data, new Vector3(0f, 1f, 0f));
         first.StartFuse();
         first.Body!.AddForce(new Vector3(0f, Granate.BombLift, 0f), Standfire.Engine.Physics.ForceMode.Impulse);

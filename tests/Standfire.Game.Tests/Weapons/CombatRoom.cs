@@ -65,7 +65,7 @@ internal sealed class CombatRoom : IDisposable
         box.Center = new Vector3(0f, 1f, 0f);
         Health health = target.AddComponent<Health>();
         health.SetMaxHealth(hitPoints);
-        target.AddComponent<Damagable>().Setup(health, side);
+        target.AddComponent(new Damagable { ActorType = side });
         return health;
     }
 

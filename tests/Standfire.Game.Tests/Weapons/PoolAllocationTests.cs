@@ -18,7 +18,7 @@ public class PoolAllocationTests
         room.Wall(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), "Floor");
         EffectTemplate flash = room.Content.GameDataHolder.allWeaponsInGame[0].weaponConfig.muzzleFlash!;
         var pool = room.Pool;
-        var effects = EffectPool.Of(room.World);
+        var effects = room.Service<EffectSpawner>();
         BulletType[] kinds = [BulletType.Standart, BulletType.Blaster, BulletType.Shotgun];
         int frame = 0;
 

@@ -22,7 +22,6 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
     protected override void PlaceObjects(Scene scene)
     {
         services.PlaceSceneUi(scene);
-        BulletsPool.Place(scene, services.Content.GameDataHolder);
         GameplayScreen.Place(scene);
     }
 
@@ -44,7 +43,8 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         builder.Bind<PlayerCameraFactory>().AsSelf();
         ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<PlayerSpawner>().As<IPlayerSpawner>();
-        builder.BindInstance(BulletsPool.Find(scene)).As<IBulletsPool>();
+        builder.Bind<BulletsPool>().AsSelf().As<IBulletsPool>();
+        builder.Bind<EffectSpawner>().AsSelf();
         if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
 

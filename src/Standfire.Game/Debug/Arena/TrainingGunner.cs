@@ -21,7 +21,6 @@ public sealed class TrainingGunner : Component
     private IBulletsPool? _bulletsPool;
     private PlayerFactory? _playerFactory;
     private TrainingTarget? _target;
-    private Node? _muzzle;
     private double _nextShot;
 
     public int ShotsFired { get; private set; }
@@ -32,20 +31,19 @@ public sealed class TrainingGunner : Component
         _playerFactory = playerFactory;
     }
 
-    internal void Setup(TrainingTarget target, Node muzzle)
-    {
-        _target = target;
-        _muzzle = muzzle;
-    }
+    /// <summary>Template data: where its shots start.</summary>
+    public Node? Muzzle { get; init; }
+
+    protected override void Awake() => _target = GetComponent<TrainingTarget>();
 
     protected override void Start() => _nextShot = Time.Time + Interval;
 
     protected override void Update()
     {
-        if (Time.Time < _nextShot || _target is null || _target.IsDown || _muzzle is null) return;
+        if (Time.Time < _nextShot || _target is null || _target.IsDown || Muzzle is null) return;
         if (_playerFactory?.Player is not { } hero || hero.Health.IsDead) return;
         Vector3 aim = hero.Node.Position + new Vector3(0f, 1.1f, 0f);
-        Vector3 from = _muzzle.Position;
+        Vector3 from = Muzzle.Position;
         Vector3 toHero = aim - from;
         if (toHero.Length() > Range) return;
         Node.Rotation = Engine.Mathematics.MathUtil.LookRotation(new Vector3(toHero.X, 0f, toHero.Z));

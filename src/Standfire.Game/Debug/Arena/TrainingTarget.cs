@@ -18,17 +18,11 @@ namespace Standfire.Game.Debug.Arena;
 public sealed class TrainingTarget : Component, IPlayerTarget
 {
     private Health? _health;
-    private SceneObject? _model;
     private Collider? _collider;
-    private WorldLabel? _label;
-    private float _maxHealth = 300f;
-    private float _returnDelay = 3f;
     private float _walkSpeed;
     private Vector3 _walkFrom;
     private Vector3 _walkTo;
     private bool _walkingBack;
-    private Animator? _animator;
-    private ParticleEmitter? _burst;
     private Action? _onDead;
     private Action? _onDamaged;
     private Action? _onHealthUpdated;
@@ -39,26 +33,26 @@ public sealed class TrainingTarget : Component, IPlayerTarget
 
     public Health Health => _health ?? throw new InvalidOperationException($"Training target '{Name}' has no health.");
 
-    public bool IsDown => _model is { ActiveSelf: false };
+    public bool IsDown => Model is { ActiveSelf: false };
 
     public bool Walks => _walkSpeed > 0f;
 
-    internal void Setup(Health health, SceneObject model, Collider collider, WorldLabel label, float maxHealth, float returnDelay)
-    {
-        _health = health;
-        _model = model;
-        _collider = collider;
-        _label = label;
-        _maxHealth = maxHealth;
-        _returnDelay = returnDelay;
-    }
+    /// <summary>Template data: the model, hidden while the target is down.</summary>
+    public SceneObject? Model { get; init; }
 
-    /// <summary>A flash on every hit and a burst of sparks when it goes down.</summary>
-    internal void SetFeedback(Animator animator, ParticleEmitter burst)
-    {
-        _animator = animator;
-        _burst = burst;
-    }
+    /// <summary>Template data: the hit points over the model.</summary>
+    public WorldLabel? Label { get; init; }
+
+    /// <summary>Template data: flashes on every hit.</summary>
+    public Animator? Animator { get; init; }
+
+    /// <summary>Template data: sparks when it goes down.</summary>
+    public ParticleEmitter? Burst { get; init; }
+
+    public float MaxHealth { get; init; } = 300f;
+
+    /// <summary>Seconds it stays down.</summary>
+    public float ReturnDelay { get; init; } = 3f;
 
     /// <summary>Walks back and forth between its start and <paramref name="to"/>.</summary>
     public void WalkBetween(Vector3 from, Vector3 to, float speed)
@@ -70,13 +64,15 @@ public sealed class TrainingTarget : Component, IPlayerTarget
 
     protected override void Awake()
     {
+        _health = GetComponent<Health>();
+        _collider = GetComponent<Collider>();
         _onDead = OnDead;
         _onHealthUpdated = RefreshLabel;
         _onDamaged = OnDamaged;
         Health.Dead += _onDead;
         Health.Damaged += _onDamaged;
         Health.HealthUpdated += _onHealthUpdated;
-        Health.SetMaxHealth(_maxHealth);
+        Health.SetMaxHealth(MaxHealth);
     }
 
     protected override void OnDestroy()
@@ -98,29 +94,29 @@ public sealed class TrainingTarget : Component, IPlayerTarget
         if (Vector3.DistanceSquared(next, goal) < 1e-4f) _walkingBack = !_walkingBack;
     }
 
-    private void OnDamaged() => _animator?.SetTrigger(MotionParameters.TakeDamage);
+    private void OnDamaged() => Animator?.SetTrigger(MotionParameters.TakeDamage);
 
     private void OnDead()
     {
-        _burst?.Emit(_burst.BurstCount);
-        _model?.SetActive(false);
+        Burst?.Emit(Burst.BurstCount);
+        Model?.SetActive(false);
         if (_collider is not null) _collider.Enabled = false;
         StartRoutine(GetUpLater());
     }
 
     private IEnumerator GetUpLater()
     {
-        yield return new WaitForSeconds(_returnDelay);
+        yield return new WaitForSeconds(ReturnDelay);
         Health.Revive();
-        _model?.SetActive(true);
+        Model?.SetActive(true);
         if (_collider is not null) _collider.Enabled = true;
     }
 
     private void RefreshLabel()
     {
-        if (_label is null || _health is null) return;
+        if (Label is null || _health is null) return;
         int shown = (int)MathF.Max(0f, MathF.Ceiling(_health.CurrentHealth));
         // Made once per value, so a hit allocates nothing.
-        _label.Text = NumberText.Of(shown);
+        Label.Text = NumberText.Of(shown);
     }
 }

@@ -37,8 +37,8 @@ public static class TrainingTargetTemplates
         collider.Center = new Vector3(0f, Height * 0.5f, 0f);
         collider.Radius = Radius;
         collider.Height = Height;
-        Health health = root.AddComponent<Health>();
-        root.AddComponent<Damagable>().Setup(health, ActorType.Enemy);
+        root.AddComponent<Health>();
+        root.AddComponent(new Damagable { ActorType = ActorType.Enemy });
 
         SceneObject model = root.CreateChild("Model");
         Animator animator = model.AddComponent<Animator>().AddParameter(MotionParameters.TakeDamage, AnimatorParameterKind.Trigger);
@@ -74,15 +74,21 @@ public static class TrainingTargetTemplates
         label.FontSize = 22f;
         label.Color = new RenderColor(1f, 1f, 1f, 0.9f);
 
-        TrainingTarget target = root.AddComponent<TrainingTarget>();
-        target.Setup(health, model, collider, label, maxHealth, returnDelay);
-        target.SetFeedback(animator, burst);
+        root.AddComponent(new TrainingTarget
+        {
+            Model = model,
+            Label = label,
+            Animator = animator,
+            Burst = burst,
+            MaxHealth = maxHealth,
+            ReturnDelay = returnDelay,
+        });
 
         if (kind != TrainingTargetKind.Gunner) return;
         Part(model, PrimitiveShape.Box, new Vector3(0f, 1.35f, 0.5f), new Vector3(0.16f, 0.16f, 0.7f), RenderColor.FromHex("#2A2D33"));
         SceneObject muzzle = root.CreateChild("Muzzle");
         muzzle.Node.LocalPosition = new Vector3(0f, 1.35f, 1f);
-        root.AddComponent<TrainingGunner>().Setup(target, muzzle.Node);
+        root.AddComponent(new TrainingGunner { Muzzle = muzzle.Node });
     }
 
     private static MeshRenderer Part(SceneObject owner, PrimitiveShape shape, Vector3 offset, Vector3 scale, RenderColor color) =>

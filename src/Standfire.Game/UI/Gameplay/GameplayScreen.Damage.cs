@@ -10,12 +10,12 @@ public sealed partial class GameplayScreen
 
     public DamageIndication? DamageIndication => _damageIndication;
 
-    private void ComposeDamageIndication(SceneObject root)
+    private void ComposeDamageFeedback(SceneObject root)
     {
-        _damageIndication = root.AddComponent<DamageIndication>();
         // A hit of a usual size flashes about half way; the flash holds briefly and fades within a second.
-        _damageIndication.Configure(strenghtPerHit: 0.035f, fadeOutIntensity: 1.5f, timeToFadeOut: 0.25f);
+        _damageIndication = root.AddComponent(new DamageIndication { StrenghtPerHit = 0.035f, FadeOutIntensity = 1.5f, TimeToFadeOut = 0.25f });
         _damageIndication.CreateEdges(root);
+        root.AddComponent<DamageNumbers>();
     }
 
     private void BindDamageIndication(Player player) => _damageIndication?.Initialize(player.Health);

@@ -20,7 +20,7 @@ public sealed partial class GameplayScreen
     {
         UiBuild.AddCanvas(root, SortingOrder);
         GameplayScreen screen = root.AddComponent<GameplayScreen>();
-        screen.ComposeDamageIndication(root);
+        screen.ComposeDamageFeedback(root);
 
         // Weapon buttons in a row along the lower right, slot 0 nearest the thumb.
         RectTransform weapons = UiBuild.Element(root, "WeaponItems", new Vector2(1f, 1f), new Vector2(4 * 190f, 200f), new Vector2(-40f, -40f));

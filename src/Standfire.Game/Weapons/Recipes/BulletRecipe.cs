@@ -50,14 +50,7 @@ public static class BulletRecipe
         // The ribbon trails about trailLength units behind a shot of typical speed (some 15 units a second).
         trail.Lifetime = MathF.Max(0.05f, template.trailLength / 15f);
         trail.Emitting = false;
-        Bullet bullet = root.AddComponent<Bullet>();
-        bullet.Setup(template.bulletType, template.onlyThrow, template.fxConfig, trail);
-        if (template.granate is not null)
-        {
-            Granate granate = root.AddComponent<Granate>();
-            granate.granateCollider = trigger;
-            granate.explodeBulletTemplate = template.granate;
-            granate.bullet = bullet;
-        }
+        root.AddComponent(new Bullet { BulletType = template.bulletType, OnlyThrow = template.onlyThrow, FxConfig = template.fxConfig });
+        if (template.granate is not null) root.AddComponent(new Granate { explodeBulletTemplate = template.granate });
     }
 }

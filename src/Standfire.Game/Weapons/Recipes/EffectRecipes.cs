@@ -12,15 +12,15 @@ public static class EffectRecipes
 {
     public static Template MuzzleFlash(EffectTemplate effect) => new(effect.Name + " (flash)", root =>
     {
-        MuzzleFlash flash = root.AddComponent<MuzzleFlash>();
-        flash.Setup(effect.lifeTime);
-        for (int i = 0; i < effect.variants.Count; i++)
+        var variants = new Node[effect.variants.Count];
+        for (int i = 0; i < variants.Length; i++)
         {
             SceneObject variant = root.CreateChild("Flash" + i);
             LookBuilder.Build(variant, effect.variants[i], castsShadow: false);
             variant.SetActive(false);
-            flash.AddFlash(variant.Node);
+            variants[i] = variant.Node;
         }
+        root.AddComponent(new MuzzleFlash { LiveTime = effect.lifeTime, FlashTemplates = variants });
         if (effect.look.parts.Count > 0) LookBuilder.Build(root, effect.look, castsShadow: false);
     });
 
@@ -33,17 +33,16 @@ public static class EffectRecipes
             LookBuilder.Build(model, effect.look, castsShadow: false);
             flash = model.Node;
         }
-        ParticleEmitter? particles = effect.particles is null ? null : AddParticles(root, effect.particles);
-        root.AddComponent<BulletImpact>().Setup(effect.lifeTime, particles, flash);
+        if (effect.particles is not null) AddParticles(root, effect.particles);
+        root.AddComponent(new BulletImpact { LifeTime = effect.lifeTime, Flash = flash });
     });
 
     /// <summary>The damaging sphere; what it looks like is spawned as an impact of <paramref name="look"/> when it goes off.</summary>
     public static Template Explosion(EffectTemplate? look) => new((look?.Name ?? "explosion") + " (blast)", root =>
     {
         root.Layer = Layers.Bullet;
-        SphereCollider sphere = root.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        root.AddComponent<Explosion>().Setup(sphere, look);
+        root.AddComponent<SphereCollider>().IsTrigger = true;
+        root.AddComponent(new Explosion { Look = look });
     });
 
     /// <summary>The bomb: a small ball that falls and rolls, with a fuse dial over it.</summary>
@@ -69,7 +68,7 @@ public static class EffectRecipes
         Image fillImage = fill.AddImage(new UiColor(0.55f, 1f, 0.35f, 1f), cornerRadius: 23f, raycastTarget: false);
         fillImage.FillMethod = FillMethod.Radial360;
         back.SceneObject.SetActive(false);
-        root.AddComponent<ExplodeBullet>().Setup(data, back.SceneObject, fillImage);
+        root.AddComponent(new ExplodeBullet { Data = data, TimerBack = back.SceneObject, FillImage = fillImage });
     });
 
     public static ParticleEmitter AddParticles(SceneObject root, ParticleBurst burst)

@@ -35,6 +35,15 @@ public static class WeaponRecipe
         SceneObject shootPoint = root.CreateChild(ShootPointName);
         shootPoint.Node.LocalPosition = template.look.GetPoint("shootPoint", DefaultShootPoint);
         visual.SetActive(false);
-        root.AddComponent<Weapon>().Setup(template, shootPoint.Node, visual.Node);
+        root.AddComponent(new Weapon
+        {
+            weaponName = template.weaponName,
+            weaponType = template.weaponType,
+            rarity = template.rarity,
+            icon = template.icon,
+            WeaponConfig = template.weaponConfig,
+            ShootPoint = shootPoint.Node,
+            Visual = visual.Node,
+        });
     }
 }
