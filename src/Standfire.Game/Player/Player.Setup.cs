@@ -8,17 +8,14 @@ namespace Standfire.Game.Players;
 
 public sealed partial class Player
 {
-    // The hero is composed after its parts, so by now each has found its siblings and services.
+    // The hero is composed after its parts, so by now each has found its own siblings.
     protected override void Awake()
     {
         FindParts();
         Initialize();
     }
 
-    /// <summary>
-    /// Sets the parts up in a fixed order: hit points, resistance, weapons, shooter, the lose condition. Movement and
-    /// turning need no step of their own: they have their stick and their siblings since they woke.
-    /// </summary>
+    /// <summary>Sets the parts up in a fixed order: hit points, resistance, turning and movement, weapons, shooter, the lose condition.</summary>
     public void Initialize()
     {
         Save save = _database!.Save;
@@ -29,10 +26,12 @@ public sealed partial class Player
         _health!.SetMaxHealth(CharacterUpdate.GetCurrentHealth(config, firstLevel, character));
         _health.SetResistance(CharacterUpdate.GetValueByType(character, config, EnhancementType.ResistDamage));
 
-        _playerWeaponHolder!.Initialize(CharacterUpdate.GetCurrentDamageIndex(config, firstLevel, character));
-        _playerShooting!.Initialize();
+        _playerRotatingController!.Initialize(Visual, _joystickController!, config);
+        _playerMovement!.Initialize(_playerRotatingController, _joystickController!, config, _playerShooting!);
+        _playerWeaponHolder!.Initialize(_weaponFactory!, _playerShooting!, _inventory!, CharacterUpdate.GetCurrentDamageIndex(config, firstLevel, character), this, _roundSystem!);
+        _playerShooting!.Initialize(_bulletsPool!, _playerTargetsHolder!, _playerMovement);
 
-        _playerDeath = new PlayerDeath(this, _health, _eventBus!);
+        _playerDeath = new PlayerDeath(this, _health);
     }
 
     protected override void OnEnable()

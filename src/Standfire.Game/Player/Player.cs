@@ -3,13 +3,15 @@ using Standfire.Engine.Physics;
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
+using Standfire.Game.Data.Scaling;
+using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Players;
 
 /// <summary>
 /// The hero: holds its parts, finds them when it wakes and sets them up in a fixed order (see Player.Setup.cs).
-/// Each part gets its own services and finds its own siblings; the hero hands none down.
+/// The hero receives the services of its set-up and hands each part what its own set-up step names.
 /// </summary>
 public sealed partial class Player : Component, IWeaponOwner
 {
@@ -24,9 +26,13 @@ public sealed partial class Player : Component, IWeaponOwner
     private readonly Node? _visual;
 
     private JoystickController? _joystickController;
+    private IBulletsPool? _bulletsPool;
+    private IPlayerTargetsHolder? _playerTargetsHolder;
+    private IWeaponFactory? _weaponFactory;
+    private IInventory? _inventory;
     private IDatabase? _database;
+    private IRoundSystem? _roundSystem;
     private IHaptic? _haptic;
-    private IEventBus? _eventBus;
 
     public PlayerWeaponHolder PlayerWeaponHolder => _playerWeaponHolder ?? throw Missing(nameof(PlayerWeaponHolder));
 
@@ -69,12 +75,24 @@ public sealed partial class Player : Component, IWeaponOwner
         set => _characterController = value;
     }
 
-    public void Contruct(JoystickController joystickController, IDatabase database, IHaptic haptic, IEventBus eventBus)
+    public void Contruct(
+        JoystickController joystickController,
+        IBulletsPool bulletsPool,
+        IPlayerTargetsHolder playerTargetsHolder,
+        IWeaponFactory weaponFactory,
+        IInventory inventory,
+        IDatabase database,
+        IRoundSystem roundSystem,
+        IHaptic haptic)
     {
         _joystickController = joystickController;
+        _bulletsPool = bulletsPool;
+        _playerTargetsHolder = playerTargetsHolder;
+        _weaponFactory = weaponFactory;
+        _inventory = inventory;
         _database = database;
+        _roundSystem = roundSystem;
         _haptic = haptic;
-        _eventBus = eventBus;
     }
 
     private void FindParts()

@@ -8,17 +8,16 @@ public sealed class PlayerDeath
 {
     private readonly Player _player;
     private readonly Health _health;
-    private readonly IEventBus _eventBus;
 
-    public PlayerDeath(Player player, Health health, IEventBus eventBus)
+    public PlayerDeath(Player player, Health health)
     {
         _player = player;
         _health = health;
-        _eventBus = eventBus;
         _health.Dead += OnDead;
     }
 
     public Player Player => _player;
 
-    private void OnDead() => _eventBus.InvokeGameLose();
+    // The lose notification goes to the run's event hub, as every other global notification does.
+    private void OnDead() => EventBus.Instance?.InvokeGameLose();
 }

@@ -32,15 +32,19 @@ public sealed class PlayerMovement : Component
 
     public PlayerAnimations? PlayerAnimations => _playerAnimations;
 
-    public void Construct(IJoystickController joystickController) => _joystickController = joystickController;
-
     protected override void Awake()
     {
         _characterController = GetComponent<CharacterController>();
-        _playerRotatingController = GetComponent<PlayerRotatingController>();
-        _playerShooter = GetComponent<PlayerShooter>();
         _playerAnimations = GetComponent<PlayerAnimations>();
-        _playerConfig = GetComponent<Player>()?.Config;
+    }
+
+    /// <summary>The movement's step of the hero's set-up: it stores what it steers with.</summary>
+    public void Initialize(PlayerRotatingController playerRotatingController, IJoystickController joystickController, PlayerConfig playerConfig, PlayerShooter playerShooter)
+    {
+        _playerRotatingController = playerRotatingController;
+        _joystickController = joystickController;
+        _playerConfig = playerConfig;
+        _playerShooter = playerShooter;
     }
 
     /// <summary>The test is strictly greater: a stick exactly at the dead zone does not move the hero.</summary>

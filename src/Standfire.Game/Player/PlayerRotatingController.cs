@@ -15,14 +15,12 @@ public sealed class PlayerRotatingController : Component
 
     public bool IsBlocked => _isBlocked;
 
-    public void Construct(IJoystickController joystickController) => _joystickController = joystickController;
-
-    // The model and the tuning are the hero's.
-    protected override void Awake()
+    /// <summary>The turning's step of the hero's set-up: the model it turns, the stick and the tuning.</summary>
+    public void Initialize(Node visual, IJoystickController joystickController, PlayerConfig playerConfig)
     {
-        Player? player = GetComponent<Player>();
-        _visual = player?.Visual;
-        _playerConfig = player?.Config;
+        _visual = visual;
+        _joystickController = joystickController;
+        _playerConfig = playerConfig;
     }
 
     /// <summary>While blocked neither kind of turning happens (the ultimate ability holds the model).</summary>

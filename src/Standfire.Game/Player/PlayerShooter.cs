@@ -78,23 +78,22 @@ public sealed partial class PlayerShooter : Component
 
     public Node? IkHead { get; init; }
 
-    public void Construct(IBulletsPool bulletsPool, IPlayerTargetsHolder playerTargetsHolder)
-    {
-        _bulletsPool = bulletsPool;
-        _playerTargetsHolder = playerTargetsHolder;
-    }
-
     protected override void Awake()
     {
         _player = GetComponent<Player>();
         _health = GetComponent<Health>();
-        _playerMovement = GetComponent<PlayerMovement>();
         _playerAnimations = GetComponent<PlayerAnimations>();
         _shootRadiusUI = GetComponent<ShootRadiusUI>();
     }
 
-    /// <summary>The shooter's step of the hero's set-up: the one target marker, hidden until there is a target.</summary>
-    public void Initialize() => CreateMarker();
+    /// <summary>The shooter's step of the hero's set-up: its services, and the one target marker, hidden until there is a target.</summary>
+    public void Initialize(IBulletsPool bulletsPool, IPlayerTargetsHolder playerTargetsHolder, PlayerMovement playerMovement)
+    {
+        _bulletsPool = bulletsPool;
+        _playerTargetsHolder = playerTargetsHolder;
+        _playerMovement = playerMovement;
+        CreateMarker();
+    }
 
     public Bullet? ShootImmediatly(Node target, Vector3 startPosition, Vector3 aimPoint) =>
         _currentWeapon!.ShootImmediatly(target, startPosition, _bulletsPool!, aimPoint);

@@ -37,23 +37,14 @@ public sealed class PlayerWeaponHolder : Component
 
     public int CurrentWeaponSlotIndex => _currentWeaponSlotIndex;
 
-    public void Construct(IWeaponFactory weaponFactory, IInventory inventory, IRoundSystem roundSystem)
+    /// <summary>The holder's step of the hero's set-up: creates the equipped stored weapons, each with the character's extra damage.</summary>
+    public void Initialize(IWeaponFactory weaponFactory, PlayerShooter playerShooter, IInventory inventory, float extraDamagePercent, Player player, IRoundSystem roundSystem)
     {
         _weaponFactory = weaponFactory;
+        _playerShooter = playerShooter;
         _inventory = inventory;
+        _player = player;
         _roundSystem = roundSystem;
-    }
-
-    protected override void Awake()
-    {
-        _playerShooter = GetComponent<PlayerShooter>();
-        _player = GetComponent<Player>();
-    }
-
-    /// <summary>The holder's step of the hero's set-up: creates the equipped stored weapons, each with the character's extra damage.</summary>
-    public void Initialize(float extraDamagePercent)
-    {
-        Player player = _player ?? throw new InvalidOperationException("The weapon holder belongs on the hero.");
         _extraDamagePercent = extraDamagePercent;
         _onStartedReloading = OnStartedReloading;
         _weaponDataFromSave = _inventory!.GetWeaponsData();
