@@ -27,6 +27,9 @@ internal sealed class DatabaseFixture
 
     public string? Stored => Preferences.HasKey(Database.SaveKey) ? Preferences.GetString(Database.SaveKey) : null;
 
+    /// <summary>One frame: what was stored during it reaches the device at its end.</summary>
+    public void EndFrame() => World.Step(1f / 60f);
+
     public Database AddDatabase()
     {
         var database = new Database();

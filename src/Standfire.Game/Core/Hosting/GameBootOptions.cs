@@ -11,6 +11,9 @@ public sealed record GameBootOptions
     /// <summary>Folder of the preference file; null picks the user's data folder.</summary>
     public string? SaveDirectory { get; init; }
 
+    /// <summary>The preference store over the save folder it is given; null keeps the preference file there.</summary>
+    public Func<string, IPreferenceStore>? Preferences { get; init; }
+
     /// <summary>Folder of the content files; null picks the one shipped with the program.</summary>
     public string? ContentDirectory { get; init; }
 
