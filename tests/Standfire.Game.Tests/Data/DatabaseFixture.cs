@@ -9,12 +9,13 @@ namespace Standfire.Game.Tests.Data;
 /// <summary>A bare world with a database on it, over a preference store of the test's choice.</summary>
 internal sealed class DatabaseFixture
 {
-    public DatabaseFixture(LevelsData levels, IPreferenceStore? preferences = null, PlayerConfig? playerConfig = null)
+    public DatabaseFixture(LevelsData levels, IPreferenceStore? preferences = null, PlayerConfig? playerConfig = null, SaveLimits? limits = null)
     {
         Database.instance = null;
         Preferences = preferences ?? new InMemoryPreferenceStore();
         Levels = levels;
         PlayerConfig = playerConfig ?? new PlayerConfig();
+        Limits = limits ?? SaveLimits.None;
         Database = AddDatabase();
     }
 
@@ -22,6 +23,7 @@ internal sealed class DatabaseFixture
     public IPreferenceStore Preferences { get; }
     public LevelsData Levels { get; }
     public PlayerConfig PlayerConfig { get; }
+    public SaveLimits Limits { get; }
     public ListLogger<Database> Logger { get; } = new();
     public Database Database { get; }
 
@@ -33,7 +35,7 @@ internal sealed class DatabaseFixture
     public Database AddDatabase()
     {
         var database = new Database();
-        database.Configure(Levels, PlayerConfig, Preferences, Logger);
+        database.Configure(Levels, PlayerConfig, Preferences, Logger, Limits);
         World.CreateObject("Database").AddComponent(database);
         return database;
     }
