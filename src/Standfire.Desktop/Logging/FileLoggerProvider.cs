@@ -62,7 +62,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
         _writer = null;
         try
         {
-            _console.WriteLine($"Cannot write the log file {_path}: {error.Message}. The game goes on; its log is on the console only.");
+            _console.WriteLine($"Cannot write the log file {_path}: {error.Message.TrimEnd('.')}. The game goes on; its log is on the console only.");
         }
         catch (IOException)
         {

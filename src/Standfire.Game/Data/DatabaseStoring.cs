@@ -68,7 +68,7 @@ public sealed partial class Database
             _originalToKeep = lastChance ? null : original;
             if (lastChance)
             {
-                _logger.LogError("The stored game as it was read could not be kept aside ({Reason}); the repaired game replaces it", e.Message);
+                _logger.LogError("The stored game as it was read could not be kept aside ({Reason}); storing the repaired game over it anyway", e.Message);
             }
             else
             {
