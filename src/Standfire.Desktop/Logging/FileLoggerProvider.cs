@@ -1,38 +1,97 @@
-using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 
 namespace Standfire.Desktop.Logging;
 
-/// <summary>Writes log lines to one file in the data folder, so a player can send it with a report.</summary>
+/// <summary>
+/// Writes log lines to one file in the data folder, so a player can send it with a report. Logging never throws:
+/// when the file cannot be written (a full disk), that is said once on the console and the file is given up.
+/// </summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
-    private readonly StreamWriter? _writer;
+    private readonly string _path;
+    private readonly TextWriter _console;
     private readonly object _gate = new();
+    private TextWriter? _writer;
 
-    public FileLoggerProvider(string path)
+    public FileLoggerProvider(string path) : this(path, Open, Console.Error)
     {
+    }
+
+    /// <summary>Tests hand in the file's writer and the console.</summary>
+    internal FileLoggerProvider(string path, Func<string, TextWriter> open, TextWriter console)
+    {
+        _path = path;
+        _console = console;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _writer = open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot write the log file {path}: {e.Message}");
+            GiveUp(e);
         }
     }
 
     public ILogger CreateLogger(string categoryName) => new FileLogger(this, categoryName);
 
+    private static TextWriter Open(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
     private void Write(string line)
     {
-        if (_writer is null) return;
-        lock (_gate) _writer.WriteLine(line);
+        lock (_gate)
+        {
+            if (_writer is null) return;
+            try
+            {
+                _writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                GiveUp(e);
+            }
+        }
+    }
+
+    private void GiveUp(Exception error)
+    {
+        TextWriter? writer = _writer;
+        _writer = null;
+        try
+        {
+            _console.WriteLine($"Cannot write the log file {_path}: {error.Message.TrimEnd('.')}. The game goes on; its log is on the console only.");
+        }
+        catch (IOException)
+        {
+            // No console either: nothing is left to tell.
+        }
+        // Its buffer may hold what failed to write; closing would try once more.
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public void Dispose()
     {
-        lock (_gate) _writer?.Dispose();
+        lock (_gate)
+        {
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The end of the run: a last line that cannot be written is lost, not a crash.
+            }
+            _writer = null;
+        }
     }
 
     private sealed class FileLogger(FileLoggerProvider owner, string category) : ILogger

@@ -9,12 +9,16 @@ namespace Standfire.Engine.Platform;
 /// <summary>
 /// Preferences in one file, prefs.json (a JSON object of key to string), in the data folder.
 /// A flush writes a temporary file beside it, forces it to disk and renames it over the old one,
-/// so a crash leaves either the old file or the new one, never half of one.
+/// so a crash leaves either the old file or the new one, never half of one. A flush with nothing
+/// changed writes nothing. The file is read strictly: JSON and UTF-8 both, or it is kept aside.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.json";
     private const string TempMarker = ".tmp-";
+
+    // Bad bytes are an error, not replacement characters: a file that is not UTF-8 is not ours to rewrite.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly ILogger _logger;
@@ -26,6 +30,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         FilePath = Path.Combine(Folder, FileName);
         _logger = logger ?? (ILogger)NullLogger.Instance;
         _clock = clock ?? TimeProvider.System;
+        CannotSaveReason = FindBlockedPath();
+        if (CannotSaveReason is not null)
+        {
+            _logger.LogError("Progress cannot be saved: {Reason}. The game runs, but nothing it stores will be kept", CannotSaveReason);
+            return;
+        }
         RemoveStaleTempFiles();
         Load();
     }
@@ -34,7 +44,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string FilePath { get; }
 
-    /// <summary>Lets tests stop a flush part-way, as a crash would: called with "partial" and "written".</summary>
+    /// <summary>Why nothing can ever be written here (the folder is a file, or the file a folder); null when it can.</summary>
+    public string? CannotSaveReason { get; }
+
+    /// <summary>Files written so far: one per flush that had something new.</summary>
+    public int Writes { get; private set; }
+
+    /// <summary>
+    /// Lets tests stop a write part-way, as a crash or a full disk would: called with "partial" and "written"
+    /// during a flush, and with "aside-partial" while a value is kept aside.
+    /// </summary>
     internal Action<string>? FlushStage { get; set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -43,7 +62,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value)
     {
-        _values[key] = value ?? throw new ArgumentNullException(nameof(value));
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal)) return;
+        _values[key] = value;
         _changed = true;
     }
 
@@ -55,9 +76,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // The file exists but could not be read at start; it must not be written over unseen.
     private bool _unreadFileInPlace;
 
+    // A failed write is reported once; the next ones fail the same way until one succeeds.
+    private bool _failureReported;
+
     public void Flush()
     {
-        if (!_changed) return;
+        if (!_changed || CannotSaveReason is not null) return;
         byte[] bytes = Serialize();
         string tempPath = FilePath + TempMarker + Guid.NewGuid().ToString("N");
         try
@@ -75,23 +99,67 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (_unreadFileInPlace) KeepUnreadFileAside();
             File.Move(tempPath, FilePath, overwrite: true);
             _changed = false;
+            _failureReported = false;
+            Writes++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(tempPath);
-            _logger.LogError(e, "Could not write preferences to {File}; the previous file is kept", FilePath);
+            if (_failureReported)
+            {
+                _logger.LogDebug("Could not save progress to {File} again: {Reason}", FilePath, e.Message);
+                return;
+            }
+            _failureReported = true;
+            string before = File.Exists(FilePath) ? "the progress saved before is still there" : "nothing was saved before";
+            _logger.LogError("Could not save progress to {File}: {Reason}; {Before}. The game goes on and tries again at the next change",
+                FilePath, e.Message, before);
         }
     }
 
+    /// <summary>
+    /// Writes <paramref name="contents"/> to a file of its own, or to no file at all: a write cut short (a full disk)
+    /// removes what it began and throws. A kept file that already holds the same contents is reused.
+    /// </summary>
     public string KeepAside(string name, string contents)
     {
-        Directory.CreateDirectory(Folder);
-        string path = UniquePath(Path.Combine(Folder, $"{name}.broken-{Stamp()}"), ".json");
-        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        if (CannotSaveReason is not null) throw new IOException(CannotSaveReason);
         byte[] bytes = Encoding.UTF8.GetBytes(contents);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        Directory.CreateDirectory(Folder);
+        if (FindKeptCopy(name, bytes) is { } existing) return existing;
+        string path = UniquePath(Path.Combine(Folder, $"{name}.broken-{Stamp()}"), ".json");
+        try
+        {
+            using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            int half = bytes.Length / 2;
+            stream.Write(bytes, 0, half);
+            FlushStage?.Invoke("aside-partial");
+            stream.Write(bytes, half, bytes.Length - half);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(path);
+            throw;
+        }
         return path;
+    }
+
+    // The same damaged value met at every start is kept once, not once per start.
+    private string? FindKeptCopy(string name, byte[] bytes)
+    {
+        foreach (string candidate in Directory.EnumerateFiles(Folder, $"{name}.broken-*.json"))
+        {
+            try
+            {
+                if (new FileInfo(candidate).Length == bytes.Length && File.ReadAllBytes(candidate).AsSpan().SequenceEqual(bytes)) return candidate;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // One we cannot read is no copy of ours.
+            }
+        }
+        return null;
     }
 
     private void Load()
@@ -100,7 +168,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         string text;
         try
         {
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
+            text = File.ReadAllText(FilePath, StrictUtf8);
+        }
+        catch (DecoderFallbackException)
+        {
+            MoveUnreadableAside("it is not valid UTF-8");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,16 +183,35 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         if (TryParse(text, _values)) return;
         _values.Clear();
+        MoveUnreadableAside("it is not a JSON object of texts");
+    }
+
+    private void MoveUnreadableAside(string why)
+    {
         string kept = UniquePath(FilePath + ".broken-" + Stamp(), "");
         try
         {
             File.Move(FilePath, kept, overwrite: false);
-            _logger.LogError("Preference file {File} cannot be read; kept it as {Kept} and started empty", FilePath, kept);
+            _logger.LogError("Preference file {File} cannot be read ({Why}); kept it as {Kept} and started empty", FilePath, why, kept);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogError(e, "Preference file {File} cannot be read nor moved aside; started empty", FilePath);
+            // Left in place, it is moved aside before the first write, or that write does not happen.
+            _unreadFileInPlace = true;
+            _logger.LogError(e, "Preference file {File} cannot be read ({Why}) nor moved aside yet; started empty", FilePath, why);
         }
+    }
+
+    // A folder where the file should be, or a file where a folder should be: no write can ever succeed.
+    private string? FindBlockedPath()
+    {
+        if (Directory.Exists(FilePath)) return $"{FilePath} is a folder, not a file";
+        for (string? path = Folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path)) return null;
+            if (File.Exists(path)) return $"{path} is a file, not a folder";
+        }
+        return null;
     }
 
     private void KeepUnreadFileAside()

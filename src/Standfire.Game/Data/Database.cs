@@ -22,25 +22,34 @@ public sealed partial class Database : Component, IDatabase
 
     private LevelsData _levelsData = new();
     private PlayerConfig _playerConfig = new();
+    private SaveLimits _limits = SaveLimits.None;
     private IPreferenceStore? _preferences;
     private ILogger _logger = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
     private Save _save = new();
 
-    /// <summary>Must be called before the component wakes.</summary>
-    public void Configure(LevelsData levelsData, PlayerConfig playerConfig, IPreferenceStore preferences, ILogger<Database> logger)
+    /// <summary>Must be called before the component wakes; <paramref name="limits"/> bound what a stored game may hold.</summary>
+    public void Configure(LevelsData levelsData, PlayerConfig playerConfig, IPreferenceStore preferences, ILogger<Database> logger,
+        SaveLimits? limits = null)
     {
         _levelsData = levelsData;
         _playerConfig = playerConfig;
         _preferences = preferences;
         _logger = logger;
+        _limits = limits ?? SaveLimits.None;
     }
 
     public Save Save
     {
         get => _save.Clone();
         // A copy, so that the writer's later changes do not leak in unstored.
-        set => _save = (value ?? throw new ArgumentNullException(nameof(value))).Clone();
+        set
+        {
+            _save = (value ?? throw new ArgumentNullException(nameof(value))).Clone();
+            _changed = true;
+        }
     }
+
+    public Save Current => _save;
 
     private const string NotConfigured = "Database.Configure must be called before the database wakes.";
 
@@ -58,36 +67,42 @@ public sealed partial class Database : Component, IDatabase
         SceneObject.DontDestroyOnLoad();
         _save = new Save();
         Load();
+        World.AddEndOfFrameHook(_flushStored ??= FlushStored);
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (_flushStored is not null) World.RemoveEndOfFrameHook(_flushStored);
     }
 
-    public void SetInventory(InventoryData inventoryData) => _save.InventoryData = inventoryData.Clone();
+    public void SetInventory(InventoryData inventoryData)
+    {
+        // Every count change re-sets the inventory; one that changes nothing must not cost a copy or a write.
+        if (SameInventory(_save.InventoryData, inventoryData)) return;
+        _save.InventoryData = inventoryData.Clone();
+        _changed = true;
+    }
 
     public void SavePlayerData(PlayerData playerData)
     {
         _save.PlayerData = playerData.Clone();
+        _changed = true;
         SaveProgress();
     }
 
     public void SetChestData(RewardChestsData rewardChestsData)
     {
         _save.RewardChestsData = rewardChestsData.Clone();
+        _changed = true;
         SaveProgress();
-    }
-
-    public void SaveProgress()
-    {
-        Preferences.SetString(SaveKey, SaveJson.Write(_save));
-        Preferences.Flush();
     }
 
     private void Load()
     {
         string stored = Preferences.GetString(SaveKey, "");
+        // A fresh or replaced game differs from what the device holds, so the first store writes it.
+        _changed = true;
         if (stored.Length == 0)
         {
             _save = FreshSave(_playerConfig);
@@ -103,7 +118,12 @@ public sealed partial class Database : Component, IDatabase
             _save = FreshSave(_playerConfig);
             return;
         }
-        FallBackToValidPosition(_save.LevelData);
+        var findings = new List<string>();
+        bool moved = FallBackToValidPosition(_save.LevelData);
+        bool repaired = SaveRepair.Repair(_save, _playerConfig, _limits, findings);
+        foreach (string finding in findings) _logger.LogWarning("The stored game needs a repair: {Finding}", finding);
+        _changed = moved || repaired;
+        if (moved || findings.Count > 0) KeepOriginalAside(stored, lastChance: false);
     }
 
     private void KeepAside(string stored, JsonException error)

@@ -48,17 +48,18 @@ public sealed partial class Database
             }
         }
         level.levelIndex++;
+        _changed = true;
         SaveProgress();
     }
 
     /// <summary>
     /// A position past the end of the list (it shrank) moves to the list's last room; a negative index to
-    /// the first. Either is logged; nothing is stored until the next save.
+    /// the first. Either is logged; nothing is stored until the next save. Returns whether the position moved.
     /// </summary>
-    private void FallBackToValidPosition(LevelData level)
+    private bool FallBackToValidPosition(LevelData level)
     {
         IReadOnlyList<EpisodeData> episodes = _levelsData.episodes;
-        if (episodes.Count == 0) return;
+        if (episodes.Count == 0) return false;
         int e = level.episodeNumber, a = level.areaNumber, l = level.locationNumber, r = level.roomNumber;
         bool toEnd = false, toStart = false;
 
@@ -70,7 +71,7 @@ public sealed partial class Database
         int rooms = locations.Count > 0 ? locations[l].rooms.Count : 0;
         r = Fit(r, rooms, ref toEnd, ref toStart);
 
-        if (e == level.episodeNumber && a == level.areaNumber && l == level.locationNumber && r == level.roomNumber) return;
+        if (e == level.episodeNumber && a == level.areaNumber && l == level.locationNumber && r == level.roomNumber) return false;
         _logger.LogWarning(
             "Stored level position (episode {Episode}, area {Area}, location {Location}, room {Room}) is not in the level list; using (episode {NewEpisode}, area {NewArea}, location {NewLocation}, room {NewRoom})",
             level.episodeNumber, level.areaNumber, level.locationNumber, level.roomNumber, e, a, l, r);
@@ -78,6 +79,7 @@ public sealed partial class Database
         level.areaNumber = a;
         level.locationNumber = l;
         level.roomNumber = r;
+        return true;
     }
 
     // Once one index went past the end, the nearest position is the last of everything below it;

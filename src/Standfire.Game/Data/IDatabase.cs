@@ -6,6 +6,12 @@ public interface IDatabase
     /// <summary>Get: a copy of the whole record. Set: replaces the record in memory (not stored).</summary>
     Save Save { get; set; }
 
+    /// <summary>
+    /// The record itself, not a copy, for lookups on busy paths (a weapon reading its owner's character at every shot).
+    /// Never change it: changes go through <see cref="Save"/> and the other writes.
+    /// </summary>
+    Save Current { get; }
+
     /// <summary>Advances the level position after a won level, and stores.</summary>
     void LevelCompleted();
 
@@ -18,6 +24,6 @@ public interface IDatabase
     /// <summary>Replaces the chests, and stores.</summary>
     void SetChestData(RewardChestsData rewardChestsData);
 
-    /// <summary>Stores the whole record and flushes it to the device.</summary>
+    /// <summary>Stores the whole record; it reaches the device by the end of the frame, and not at all when unchanged.</summary>
     void SaveProgress();
 }

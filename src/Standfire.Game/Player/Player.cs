@@ -59,12 +59,12 @@ public sealed partial class Player : Component, IWeaponOwner
 
     public PlayerDeath? PlayerDeath => _playerDeath;
 
-    /// <summary>The stored data of the current character, read afresh at every access.</summary>
+    /// <summary>The stored data of the current character, read afresh at every access (the record itself, not a copy).</summary>
     public CharacterData CharacterData
     {
         get
         {
-            CharactersData characters = _database!.Save.CharactersData;
+            CharactersData characters = _database!.Current.CharactersData;
             return characters.characterDatas[characters.currentCharacterIndex];
         }
     }

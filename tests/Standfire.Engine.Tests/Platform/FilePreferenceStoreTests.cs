@@ -160,5 +160,146 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal("two", File.ReadAllText(b));
     }
 
+    [Fact]
+    public void A_flush_with_nothing_new_writes_nothing_and_a_change_writes_once()
+    {
+        FilePreferenceStore store = Open();
+        store.SetString("SaveData", "progress");
+        store.Flush();
+        DateTime written = File.GetLastWriteTimeUtc(PrefsPath);
+        File.SetLastWriteTimeUtc(PrefsPath, written.AddHours(-1));
+
+        store.SetString("SaveData", "progress");
+        store.Flush();
+        FilePreferenceStore next = Open();
+        next.SetString("SaveData", "progress");
+        next.Flush();
+
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(PrefsPath));
+        Assert.Equal((1, 0), (store.Writes, next.Writes));
+        next.SetString("SaveData", "more progress");
+        next.Flush();
+        next.Flush();
+        Assert.Equal(1, next.Writes);
+        Assert.Equal("more progress", Open().GetString("SaveData"));
+    }
+
+    public static TheoryData<byte[]> NotUtf8 => new()
+    {
+        // A stray continuation byte inside a value, a cut-off two-byte character in a key, an overlong slash.
+        { "{\"SaveData\": \"a"u8.ToArray().Concat(new byte[] { 0x80 }).Concat("b\"}"u8.ToArray()).ToArray() },
+        { "{\""u8.ToArray().Concat(new byte[] { 0xC3 }).Concat("\": \"x\"}"u8.ToArray()).ToArray() },
+        { "{\"SaveData\": \""u8.ToArray().Concat(new byte[] { 0xC0, 0xAF }).Concat("\"}"u8.ToArray()).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUtf8))]
+    public void A_file_that_is_not_utf8_is_unreadable_and_kept_aside_byte_for_byte(byte[] contents)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(PrefsPath, contents);
+        var logger = new ListLogger<FilePreferenceStore>();
+
+        FilePreferenceStore store = Open(logger);
+        store.SetString("SaveData", "fresh");
+        store.Flush();
+
+        string kept = Path.Combine(_folder, "prefs.json.broken-20261223-093000");
+        Assert.Equal(contents, File.ReadAllBytes(kept));
+        Assert.Equal("fresh", Open().GetString("SaveData"));
+        string error = Assert.Single(logger.Errors);
+        Assert.Contains("UTF-8", error);
+        Assert.Contains(kept, error);
+    }
+
+    [Theory]
+    [InlineData("folder is a file")]
+    [InlineData("file is a folder")]
+    public void A_place_where_nothing_can_be_saved_is_said_once_and_the_store_still_works_in_memory(string what)
+    {
+        string blocked;
+        if (what == "folder is a file")
+        {
+            File.WriteAllText(_folder, "not a folder");
+            blocked = _folder;
+        }
+        else
+        {
+            Directory.CreateDirectory(PrefsPath);
+            blocked = PrefsPath;
+        }
+        var logger = new ListLogger<FilePreferenceStore>();
+        try
+        {
+            FilePreferenceStore store = Open(logger);
+            for (int i = 0; i < 16; i++)
+            {
+                store.SetString("SaveData", "progress " + i);
+                store.Flush();
+            }
+
+            Assert.Equal("progress 15", store.GetString("SaveData"));
+            (LogLevel level, string message) = Assert.Single(logger.Entries);
+            Assert.Equal(LogLevel.Error, level);
+            Assert.StartsWith("Progress cannot be saved: " + blocked, message);
+            Assert.Equal(0, store.Writes);
+            Assert.Throws<IOException>(() => store.KeepAside("SaveData", "x"));
+        }
+        finally
+        {
+            if (File.Exists(_folder)) File.Delete(_folder);
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_is_reported_once_until_a_write_succeeds_again()
+    {
+        var logger = new ListLogger<FilePreferenceStore>();
+        FilePreferenceStore store = Open(logger);
+        store.FlushStage = s => { if (s == "partial") throw new IOException("No space left on device"); };
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetString("SaveData", "progress " + i);
+            store.Flush();
+        }
+        string error = Assert.Single(logger.Errors);
+        Assert.Contains("No space left on device", error);
+        Assert.Contains("nothing was saved before", error);
+        Assert.Empty(Directory.GetFiles(_folder));
+
+        store.FlushStage = null;
+        store.Flush();
+        Assert.Equal("progress 4", Open().GetString("SaveData"));
+        store.FlushStage = s => { if (s == "partial") throw new IOException("No space left on device"); };
+        store.SetString("SaveData", "later");
+        store.Flush();
+        Assert.Equal(2, logger.Errors.Count());
+        Assert.Contains("the progress saved before is still there", logger.Errors.Last());
+    }
+
+    [Fact]
+    public void Keeping_aside_on_a_full_disk_leaves_no_file_at_all()
+    {
+        FilePreferenceStore store = Open();
+        store.FlushStage = s => { if (s == "aside-partial") throw new IOException("No space left on device"); };
+
+        Assert.Throws<IOException>(() => store.KeepAside("SaveData", new string('x', 4096)));
+
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void The_same_contents_are_kept_aside_once()
+    {
+        FilePreferenceStore store = Open();
+
+        string first = store.KeepAside("SaveData", "same damage");
+        _clock.Advance(TimeSpan.FromMinutes(1));
+        string again = Open().KeepAside("SaveData", "same damage");
+
+        Assert.Equal(first, again);
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

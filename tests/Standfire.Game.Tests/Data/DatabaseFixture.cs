@@ -10,13 +10,14 @@ namespace Standfire.Game.Tests.Data;
 /// <summary>A bare world with a database on it, over a preference store of the test's choice.</summary>
 internal sealed class DatabaseFixture
 {
-    public DatabaseFixture(LevelsData levels, IPreferenceStore? preferences = null, PlayerConfig? playerConfig = null)
+    public DatabaseFixture(LevelsData levels, IPreferenceStore? preferences = null, PlayerConfig? playerConfig = null, SaveLimits? limits = null)
     {
         // The bare world gets a run of its own, so its database is the only one in it.
         GameRun.Of(World);
         Preferences = preferences ?? new InMemoryPreferenceStore();
         Levels = levels;
         PlayerConfig = playerConfig ?? new PlayerConfig();
+        Limits = limits ?? SaveLimits.None;
         Database = AddDatabase();
     }
 
@@ -24,15 +25,19 @@ internal sealed class DatabaseFixture
     public IPreferenceStore Preferences { get; }
     public LevelsData Levels { get; }
     public PlayerConfig PlayerConfig { get; }
+    public SaveLimits Limits { get; }
     public ListLogger<Database> Logger { get; } = new();
     public Database Database { get; }
 
     public string? Stored => Preferences.HasKey(Database.SaveKey) ? Preferences.GetString(Database.SaveKey) : null;
 
+    /// <summary>One frame: what was stored during it reaches the device at its end.</summary>
+    public void EndFrame() => World.Step(1f / 60f);
+
     public Database AddDatabase()
     {
         var database = new Database();
-        database.Configure(Levels, PlayerConfig, Preferences, Logger);
+        database.Configure(Levels, PlayerConfig, Preferences, Logger, Limits);
         World.CreateObject("Database").AddComponent(database);
         return database;
     }

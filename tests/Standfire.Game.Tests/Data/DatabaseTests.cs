@@ -13,7 +13,8 @@ public sealed class DatabaseTests
         [[1]],
         [[1, 2]]);
 
-    private static string Stored(LevelData level) => SaveJson.Write(new Save { LevelData = level });
+    // A stored game as the game writes one: with its character, so only the position is under test.
+    private static string Stored(LevelData level) => SaveJson.Write(new Save { LevelData = level, CharactersData = { characterDatas = [new()] } });
 
     private static DatabaseFixture WithStoredPosition(LevelsData levels, int episode, int area, int location, int room, int round = 0)
     {
@@ -90,6 +91,7 @@ public sealed class DatabaseTests
         var flushesBefore = ((InMemoryPreferenceStore)fixture.Preferences).FlushCount;
 
         fixture.Database.LevelCompleted();
+        fixture.EndFrame();
 
         LevelData level = fixture.Database.Save.LevelData;
         Assert.Equal(after, new[] { level.episodeNumber, level.areaNumber, level.locationNumber, level.roomNumber });
@@ -148,8 +150,10 @@ public sealed class DatabaseTests
         Assert.Equal(ResourceType.Key, Assert.Single(fixture.Database.Save.InventoryData.resourcesHolderDatas).type);
 
         fixture.Database.SavePlayerData(new PlayerData { currentPlayerLevel = 3 });
+        fixture.EndFrame();
         Assert.Equal(1, preferences.FlushCount);
         fixture.Database.SetChestData(new RewardChestsData { winnedChest = RewardChestType.Great });
+        fixture.EndFrame();
         Assert.Equal(2, preferences.FlushCount);
 
         Save stored = SaveJson.Read(preferences.Flushed[Database.SaveKey]);
@@ -167,6 +171,7 @@ public sealed class DatabaseTests
         {
             var first = new DatabaseFixture(SmallList, new FilePreferenceStore(folder));
             first.Database.LevelCompleted();
+            first.EndFrame();
             Save saved = first.Database.Save;
 
             var next = new DatabaseFixture(SmallList, new FilePreferenceStore(folder));

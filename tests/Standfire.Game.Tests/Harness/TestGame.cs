@@ -22,11 +22,13 @@ public sealed class TestGame : IDisposable
     private readonly ILoggerFactory _loggerFactory;
 
     private readonly Func<GameBootOptions, GameBootOptions>? _adjust;
+    private readonly Func<string, ILoggerFactory, IPreferenceStore>? _openStore;
 
     private TestGame(string saveDirectory, bool ownsDirectory, int seed, string? contentDirectory, DateTimeOffset start,
-        Func<GameBootOptions, GameBootOptions>? adjust)
+        Func<GameBootOptions, GameBootOptions>? adjust, Func<string, ILoggerFactory, IPreferenceStore>? openStore)
     {
         _adjust = adjust;
+        _openStore = openStore;
         SaveDirectory = saveDirectory;
         OwnsDirectory = ownsDirectory;
         Clock = new FakeTimeProvider(start);
@@ -35,7 +37,8 @@ public sealed class TestGame : IDisposable
         _loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Trace).AddProvider(Logs));
         var options = new GameBootOptions
         {
-            Preferences = new FilePreferenceStore(saveDirectory, _loggerFactory.CreateLogger<FilePreferenceStore>()),
+            Preferences = openStore?.Invoke(saveDirectory, _loggerFactory)
+                          ?? new FilePreferenceStore(saveDirectory, _loggerFactory.CreateLogger<FilePreferenceStore>()),
             RemoteConfig = RemoteConfig,
             ContentDirectory = contentDirectory,
             Seed = seed,
@@ -72,15 +75,16 @@ public sealed class TestGame : IDisposable
 
     /// <summary>
     /// Boots on a fresh temporary save folder, optionally holding a stored save document first;
-    /// <paramref name="adjust"/> changes the boot options (the arena tests boot the arena through it).
+    /// <paramref name="adjust"/> changes the boot options (the arena tests boot the arena through it);
+    /// <paramref name="openStore"/> opens the preference store over the save folder in place of the plain file store.
     /// </summary>
     public static TestGame Boot(string? storedSaveJson = null, int seed = 1, string? contentDirectory = null, DateTimeOffset? start = null,
-        Func<GameBootOptions, GameBootOptions>? adjust = null)
+        Func<GameBootOptions, GameBootOptions>? adjust = null, Func<string, ILoggerFactory, IPreferenceStore>? openStore = null)
     {
         string directory = Path.Combine(Path.GetTempPath(), "standfire-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
         if (storedSaveJson is not null) WriteStoredSave(directory, storedSaveJson);
-        return new TestGame(directory, ownsDirectory: true, seed, contentDirectory, start ?? new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), adjust);
+        return new TestGame(directory, ownsDirectory: true, seed, contentDirectory, start ?? new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), adjust, openStore);
     }
 
     /// <summary>Boots again on the same save folder, as a player restarting the game.</summary>
@@ -88,7 +92,7 @@ public sealed class TestGame : IDisposable
     {
         Game.Dispose();
         OwnsDirectory = false;
-        return new TestGame(SaveDirectory, ownsDirectory: true, World.Random.Seed, Game.Options.ContentDirectory, Clock.GetUtcNow(), _adjust);
+        return new TestGame(SaveDirectory, ownsDirectory: true, World.Random.Seed, Game.Options.ContentDirectory, Clock.GetUtcNow(), _adjust, _openStore);
     }
 
     public static void WriteStoredSave(string directory, string saveJson)

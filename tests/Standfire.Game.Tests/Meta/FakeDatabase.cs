@@ -24,6 +24,8 @@ public sealed class FakeDatabase : IDatabase
         set => _save = value.Clone();
     }
 
+    public Save Current => _save;
+
     public void LevelCompleted() => SaveProgress();
 
     public void SetInventory(InventoryData inventoryData) => _save.InventoryData = inventoryData.Clone();

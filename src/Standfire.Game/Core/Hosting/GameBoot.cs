@@ -4,6 +4,7 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Core.Scenes;
+using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
 
@@ -43,8 +44,10 @@ public static class GameBoot
         world.Scenes.Register(new GameplayScene(project, services, options.Arena ? new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk } : null));
 
         var game = new StandfireGame(world, options);
-        game.OnShutdown(preferences.Flush);
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
+        // What was stored after the last frame reaches the device at shutdown.
+        Database database = services.FindDatabase(world.ActiveScene);
+        game.OnShutdown(database.FlushStored);
         // The start scene has made the process-wide objects; the arena goes straight on, whatever the stored progress.
         if (options.Arena) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
         return game;

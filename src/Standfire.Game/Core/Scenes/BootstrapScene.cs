@@ -19,7 +19,7 @@ public sealed class BootstrapScene(ProjectContext project, GameServices services
         {
             var database = new Database();
             database.Configure(services.Content.LevelsData, services.Content.PlayerConfig, services.Preferences,
-                scene.World.LoggerFactory.CreateLogger<Database>());
+                scene.World.LoggerFactory.CreateLogger<Database>(), SaveLimits.From(services.Content));
             services.RememberPlacedDatabase(database);
             scene.CreateObject("Database").AddComponent(database);
         }

@@ -26,7 +26,8 @@ public sealed class Inventory : IInventory, IInitializable
     public void Initialize()
     {
         _currentInventoryResources.Clear();
-        foreach (ResourceHolder stored in _database.Save.InventoryData.resourcesHolderDatas)
+        ResourceHolder[] storedHolders = [.. _database.Current.InventoryData.resourcesHolderDatas];
+        foreach (ResourceHolder stored in storedHolders)
         {
             _currentInventoryResources.Add(stored.Clone());
             SetResourceAmount(stored.type, stored.count);
@@ -44,13 +45,15 @@ public sealed class Inventory : IInventory, IInitializable
 
     public void RemoveResource(ResourceType type, int amount) => ChangeCount(type, holder => holder.count - amount);
 
-    public ResourceHolder[] GetAllResources() => [.. _database.Save.InventoryData.resourcesHolderDatas];
+    public ResourceHolder[] GetAllResources() => [.. _database.Current.InventoryData.resourcesHolderDatas.Select(h => h.Clone())];
 
-    public WeaponData[] GetWeaponsData() => [.. _database.Save.InventoryData.weaponDatas];
+    /// <summary>Copies of the stored weapons in stored order; one of a type the game does not know is left out of play.</summary>
+    public WeaponData[] GetWeaponsData() =>
+        [.. _database.Current.InventoryData.weaponDatas.Where(SaveRepair.IsPlayable).Select(w => w.Clone())];
 
     public void AddWeapon(WeaponData data)
     {
-        InventoryData stored = _database.Save.InventoryData;
+        InventoryData stored = _database.Current.InventoryData;
         var weapons = new List<WeaponData>(stored.weaponDatas.Count + 1);
         weapons.AddRange(stored.weaponDatas);
         weapons.Add(data.Clone());
@@ -74,7 +77,13 @@ public sealed class Inventory : IInventory, IInitializable
                 indexInSlot = item.IndexInSlot,
             });
         }
-        Store(weapons, _database.Save.InventoryData.resourcesHolderDatas);
+        // The screen never shows a weapon out of play; it stays stored as it was.
+        InventoryData stored = _database.Current.InventoryData;
+        foreach (WeaponData kept in stored.weaponDatas)
+        {
+            if (!SaveRepair.IsPlayable(kept)) weapons.Add(kept.Clone());
+        }
+        Store(weapons, stored.resourcesHolderDatas);
         OnInventoryChanged?.Invoke();
     }
 
@@ -92,11 +101,12 @@ public sealed class Inventory : IInventory, IInitializable
 
     private void SaveResource()
     {
-        InventoryData stored = _database.Save.InventoryData;
-        List<ResourceHolder> holders = stored.resourcesHolderDatas;
+        // Copies of the stored holders only: the rest of the record is not copied at every count change.
+        InventoryData stored = _database.Current.InventoryData;
+        List<ResourceHolder> holders = stored.resourcesHolderDatas.ConvertAll(h => h.Clone());
         foreach (ResourceHolder current in _currentInventoryResources)
         {
-            ResourceHolder? target = holders.Find(h => h.type == current.type);
+            ResourceHolder? target = FirstOfType(holders, current.type);
             if (target is not null)
             {
                 target.type = current.type;
@@ -117,9 +127,11 @@ public sealed class Inventory : IInventory, IInitializable
         _database.SaveProgress();
     }
 
-    private ResourceHolder? Find(ResourceType type)
+    private ResourceHolder? Find(ResourceType type) => FirstOfType(_currentInventoryResources, type);
+
+    private static ResourceHolder? FirstOfType(List<ResourceHolder> holders, ResourceType type)
     {
-        foreach (ResourceHolder holder in _currentInventoryResources)
+        foreach (ResourceHolder holder in holders)
         {
             if (holder.type == type) return holder;
         }
