@@ -93,4 +93,17 @@ public sealed class PickUpLifeTests
         Assert.True(target.Health.CurrentHealth < before, "the shot passed the pick-up and hit the target");
         Assert.True(weapon.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Loot_settling_and_bobbing_on_the_floor_allocates_nothing_per_frame()
+    {
+        using LootArena arena = Open();
+        arena.Drop(FarCorner, Entry(ResourceType.Credit, 120, 120), Entry(ResourceType.Gems, 20, 20), Entry(ResourceType.SMG_01_C, 1, 1));
+        // Past the landing, when the physics' contact lists reach their size; settling and bobbing follow.
+        arena.Game.RunSeconds(1.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        arena.Game.RunSeconds(4f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"4 s of lying loot allocated {allocated} bytes");
+    }
 }
