@@ -1,6 +1,7 @@
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
+using Standfire.Game.Loot;
 using Standfire.Game.Meta.Character;
 using Standfire.Game.Services.RemoteConfig;
 
@@ -15,7 +16,7 @@ public sealed partial class Player
         Initialize();
     }
 
-    /// <summary>Sets the parts up in a fixed order: hit points, resistance, turning and movement, weapons, shooter, the lose condition.</summary>
+    /// <summary>Sets the parts up in a fixed order: hit points, resistance, turning and movement, weapons, shooter, resource collector, the lose condition.</summary>
     public void Initialize()
     {
         Save save = _database!.Save;
@@ -30,6 +31,7 @@ public sealed partial class Player
         _playerMovement!.Initialize(_playerRotatingController, _joystickController!, config, _playerShooting!);
         _playerWeaponHolder!.Initialize(_weaponFactory!, _playerShooting!, _inventory!, CharacterUpdate.GetCurrentDamageIndex(config, firstLevel, character), this, _roundSystem!);
         _playerShooting!.Initialize(_bulletsPool!, _playerTargetsHolder!, _playerMovement);
+        ResourcesCollector = this.AttachResourceCollector(_inventory!, _levelRewardHolder!, _resourcesInformer!, _database!);
 
         _playerDeath = new PlayerDeath(this, _health);
     }

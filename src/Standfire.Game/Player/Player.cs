@@ -4,6 +4,8 @@ using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
+using Standfire.Game.Level;
+using Standfire.Game.Loot;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Weapons;
 
@@ -30,7 +32,9 @@ public sealed partial class Player : Component, IWeaponOwner
     private IPlayerTargetsHolder? _playerTargetsHolder;
     private IWeaponFactory? _weaponFactory;
     private IInventory? _inventory;
+    private ILevelRewardHolder? _levelRewardHolder;
     private IDatabase? _database;
+    private IResourcesInformer? _resourcesInformer;
     private IRoundSystem? _roundSystem;
     private IHaptic? _haptic;
 
@@ -59,6 +63,9 @@ public sealed partial class Player : Component, IWeaponOwner
 
     public PlayerDeath? PlayerDeath => _playerDeath;
 
+    /// <summary>The magnet and pick-up volumes made by the set-up.</summary>
+    public PlayerResourcesCollector? ResourcesCollector { get; private set; }
+
     /// <summary>The stored data of the current character, read afresh at every access (the record itself, not a copy).</summary>
     public CharacterData CharacterData
     {
@@ -81,10 +88,14 @@ public sealed partial class Player : Component, IWeaponOwner
         IPlayerTargetsHolder playerTargetsHolder,
         IWeaponFactory weaponFactory,
         IInventory inventory,
+        ILevelRewardHolder levelRewardHolder,
         IDatabase database,
+        IResourcesInformer resourcesInformer,
         IRoundSystem roundSystem,
         IHaptic haptic)
     {
+        _levelRewardHolder = levelRewardHolder;
+        _resourcesInformer = resourcesInformer;
         _joystickController = joystickController;
         _bulletsPool = bulletsPool;
         _playerTargetsHolder = playerTargetsHolder;

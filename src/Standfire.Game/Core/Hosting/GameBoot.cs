@@ -39,7 +39,8 @@ public static class GameBoot
         project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
         project.BindInstance(remoteConfig).As<IRemoteConfigTransport>();
         project.BindInstance(content).AsSelf();
-        project.BindInstance(new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>())).AsSelf();
+        run.ResourceConverter = new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>());
+        project.BindInstance(run.ResourceConverter).AsSelf();
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));

@@ -53,6 +53,8 @@ public sealed class GameRun
     /// <summary>The routine runner of the current scene.</summary>
     public RoutineRunner? RoutineRunner { get; internal set; }
 
+    public Loot.ResourceConverter? ResourceConverter { get; internal set; }
+
     /// <summary>The run of a world; a world built by hand (a test's) gets an empty one, made current.</summary>
     public static GameRun Of(World world)
     {

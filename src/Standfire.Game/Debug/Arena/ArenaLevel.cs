@@ -26,9 +26,6 @@ public sealed partial class ArenaLevel(
     IRoutineRunner routineRunner,
     IDatabase database,
     GameDataHolder gameDataHolder,
-    IInventory inventory,
-    ILevelRewardHolder levelRewardHolder,
-    IResourcesInformer resourcesInformer,
     ArenaSettings settings,
     ILogger<ArenaLevel> logger) : IInitializable
 {
@@ -55,8 +52,7 @@ public sealed partial class ArenaLevel(
         hero.Node.Rotation = Quaternion.Identity;
         hero.SceneObject.GetComponentInChildren<PlayerCamera>()?.Initialize(hero.Node, ArenaLayout.CameraVolume);
         hero.Health.Dead += OnHeroDead;
-        // The hero's own set-up may already have given it its collector; then this only wires it again.
-        Collector = hero.AttachResourceCollector(inventory, levelRewardHolder, resourcesInformer, database);
+        Collector = hero.ResourcesCollector!;
         Player = hero;
         if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
         if (settings.ScriptedWalk) scene.World.Input.Source = new ArenaWalkScript(scene.World.Input.Source, new Vector2(-0.3f, 1f), 50);
