@@ -33,6 +33,7 @@ public static class GameBoot
         project.BindInstance(device).As<IDevice>();
         project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
         project.BindInstance(content).AsSelf();
+        Audio.GameAudio.Install(project, world, options.Audio?.Invoke(world));
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));
