@@ -69,7 +69,7 @@ public static partial class SoundRecipes
             c.Add(new Tone
             {
                 Wave = Waveform.Square, Frequency = beeps[i], Length = i == 2 ? 0.2f : 0.12f, Envelope = Envelope.Held(0.005f, 0.03f),
-                Filter = FilterKind.LowPass, Cutoff = 3500f, Gain = 0.35f,
+                Filter = FilterKind.LowPass, Cutoff = 2200f, Gain = 0.35f,
             }, i * 0.18f);
         }
         // The charge building up as the beam locks.
