@@ -10,8 +10,8 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain 
     /// <summary>A struck sound: quick rise, then it dies away over <paramref name="decay"/> seconds.</summary>
     public static Envelope Pluck(float decay, float attack = 0.002f) => new(attack, decay);
 
-    /// <summary>A held sound: rises over <paramref name="attack"/>, stays, and fades over <paramref name="release"/>.</summary>
-    public static Envelope Held(float attack, float release, float sustain = 1f) => new(attack, 1f, sustain, release);
+    /// <summary>A held sound: rises over <paramref name="attack"/>, settles to <paramref name="sustain"/> within a quarter second, and fades over <paramref name="release"/>.</summary>
+    public static Envelope Held(float attack, float release, float sustain = 1f) => new(attack, 0.25f, sustain, release);
 
     public float At(float time, float length)
     {
