@@ -179,7 +179,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.SetAudioStreamVolume(_stream, MusicVolume);
         Raylib.PlayAudioStream(_stream);
         _loaded = true;
-        _logger.LogDebug("Sound ready: {Sounds} sounds in {Voices} voices, {Loops} music loops", sounds.Length, _voices.Length, _loops.Count);
+        _logger.LogInformation("Sound ready: {Sounds} sounds in {Voices} voices, {Loops} music loops", sounds.Length, _voices.Length, _loops.Count);
         if (_wantedMusic >= 0) PlayMusic(_wantedMusic, _wantedFade);
         return true;
     }
