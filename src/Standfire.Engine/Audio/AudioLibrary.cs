@@ -64,11 +64,15 @@ public sealed class AudioLibrary
         return new AudioClip(recipe.Id, recipe.Name, recipe.IsMusic, recipe.MaxVoices, SampleRate, canvas.Samples);
     }
 
-    /// <summary>Makes every recipe, several at a time; each one's samples depend on the seed and its id only.</summary>
+    /// <summary>
+    /// Makes every recipe, a few at a time: a quarter of the cores at most, so a game starting beside it keeps the
+    /// rest. Each one's samples depend on the seed and its id only.
+    /// </summary>
     public IReadOnlyList<AudioClip> Render(int seed)
     {
         var clips = new AudioClip[_recipes.Count];
-        Parallel.For(0, clips.Length, i => clips[i] = Render(_recipes[i], seed));
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+        Parallel.For(0, clips.Length, workers, i => clips[i] = Render(_recipes[i], seed));
         return clips;
     }
 
