@@ -27,6 +27,9 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
+    public string? AudioDumpDirectory { get; init; }
+
     public const string Usage = """
         Standfire, a top-down action shooter.
 
@@ -40,6 +43,7 @@ public sealed record LaunchOptions
           --showcase            open the drawing showcase instead of the game
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
+          --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
           --help                show this text
         """;
 
@@ -61,6 +65,7 @@ public sealed record LaunchOptions
                 case "--save-dir": options = options with { SaveDirectory = Value(args, ref i) }; break;
                 case "--content": options = options with { ContentDirectory = Value(args, ref i) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value(args, ref i) }; break;
+                case "--audio-dump": options = options with { AudioDumpDirectory = Value(args, ref i) }; break;
                 case "--weapons":
                     string[] weapons = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
@@ -70,6 +75,7 @@ public sealed record LaunchOptions
             }
         }
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
+        if (options.AudioDumpDirectory is not null) return options;
         if (options.Headless && options.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
         return options;
     }

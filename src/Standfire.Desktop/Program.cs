@@ -1,4 +1,5 @@
 using Standfire.Desktop;
+using Standfire.Desktop.Audio;
 using Standfire.Desktop.Headless;
 using Standfire.Desktop.Window;
 
@@ -18,5 +19,7 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+
+if (options.AudioDumpDirectory is not null) return AudioDump.Run(options.AudioDumpDirectory);
 
 return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

@@ -2,12 +2,14 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Standfire.Desktop.Audio;
 using Standfire.Desktop.Input;
 using Standfire.Desktop.Logging;
 using Standfire.Desktop.Rendering;
 using Standfire.Desktop.Showcase;
 using Standfire.Engine.Cameras;
 using Standfire.Engine.Platform;
+using Standfire.Game.Audio;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Services.Ads;
 using Standfire.Desktop.Platform;
@@ -51,6 +53,7 @@ public static class WindowHost
         var input = new DesktopInput();
 
         IWindowApp app;
+        IAudioOutput? audio = null;
         var device = new DesktopDevice(TimeProvider.System, GameVersion.Current, loggerFactory.CreateLogger<DesktopDevice>());
         try
         {
@@ -61,15 +64,18 @@ public static class WindowHost
                     ArenaScriptedWalk = options.ScreenshotPath is not null,
                     Input = input,
                     Advertising = world => new OverlayAdvertisingService(world),
+                    Audio = _ => audio = RaylibAudioOutput.Open(GameSoundLibrary.Create(), GameSoundLibrary.Seed, loggerFactory.CreateLogger("Standfire.Audio")),
                 }, device), device);
         }
         catch (ContentException e)
         {
+            (audio as IDisposable)?.Dispose();
             logger.LogCritical("The game cannot start: {Reason}", e.Message);
             return ExitContentBroken;
         }
 
         using (app)
+        using (audio as IDisposable)
         {
             var window = new WindowLoop(options, settings, settingsPath, dataFolder, logger);
             return window.Run(app);

@@ -8,6 +8,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
+        UiSystem.Of(World).Clicked.Invoke(SceneObject);
         OnClick.Invoke();
     }
 }

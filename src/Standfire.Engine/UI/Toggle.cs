@@ -30,6 +30,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
+        UiSystem.Of(World).Clicked.Invoke(SceneObject);
         IsOn = !IsOn;
     }
 

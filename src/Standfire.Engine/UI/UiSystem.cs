@@ -35,6 +35,9 @@ public sealed partial class UiSystem
 
     public EventSystem Events { get; }
 
+    /// <summary>Every accepted click of a button or toggle, with the element clicked, before its own listeners hear it.</summary>
+    public UiEvent<SceneObject> Clicked { get; } = new();
+
     /// <summary>Graphics in drawing order as of the last refresh, back to front.</summary>
     public IReadOnlyList<Graphic> DrawOrder => _drawOrder;
 

@@ -41,6 +41,7 @@ public static class GameBoot
         project.BindInstance(content).AsSelf();
         run.ResourceConverter = new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>());
         project.BindInstance(run.ResourceConverter).AsSelf();
+        Audio.GameAudio.Install(project, world, options.Audio?.Invoke(world));
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));

@@ -29,6 +29,9 @@ public sealed record GameBootOptions
     /// <summary>The advertising service for the world; none means scripted advertisements that complete at once.</summary>
     public Func<World, IAdvertisingService>? Advertising { get; init; }
 
+    /// <summary>The sound of the world; none means silence.</summary>
+    public Func<World, IAudioOutput>? Audio { get; init; }
+
     /// <summary>Open the training arena (in place of levels) instead of the start flow.</summary>
     public bool Arena { get; init; }
 
