@@ -1,5 +1,5 @@
 using System.Numerics;
-using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.Combat;
 
@@ -15,8 +15,11 @@ public readonly record struct Hurt(Health Target, int Damage);
 /// <summary>A health died: raised once per life, with <see cref="Health.Dead"/>.</summary>
 public readonly record struct Died(Health Target);
 
-/// <summary>Loot reached the hero.</summary>
-public readonly record struct PickedUp(ResourceType Type, int Count, Vector3 Position);
+/// <summary>A weapon of <paramref name="Class"/> sent a projectile from <paramref name="Position"/>.</summary>
+public readonly record struct Fired(WeaponClass Class, ActorType Shooter, Vector3 Position);
+
+/// <summary>A blast went off at <paramref name="Position"/>.</summary>
+public readonly record struct Exploded(Vector3 Position);
 
 /// <summary>The level is over, won or lost.</summary>
 public readonly record struct LevelEnded(bool Won);

@@ -48,6 +48,7 @@ public sealed partial class Weapon
         }
         Bullet? bullet = pool.GetBullet(config.bulletType);
         if (bullet is null) return null;
+        SceneObject.Scene.Publish(new Fired(config.weaponClass, ActorType.Player, startPosition));
         bullet.Node.Position = startPosition;
         bullet.SceneObject.SetActive(true);
         float force = config.shootSpeed.GetRandom(World.Random);

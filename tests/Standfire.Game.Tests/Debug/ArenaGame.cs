@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Standfire.Engine.Core;
 using Standfire.Engine.Input;
+using Standfire.Engine.Platform;
 using Standfire.Engine.UI;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
@@ -26,13 +27,14 @@ public sealed class ArenaGame : IDisposable
 
     private readonly TestGame _game;
 
-    private ArenaGame(IReadOnlyList<string> weapons, Save? storedSave, bool placeTargets, int seed, string? contentDirectory)
+    private ArenaGame(IReadOnlyList<string> weapons, Save? storedSave, bool placeTargets, int seed, string? contentDirectory, IAudioOutput? audio)
     {
         _game = TestGame.Boot(storedSave is null ? null : SaveJson.Write(storedSave), seed,
             adjust: options => options with
             {
                 Arena = true, ArenaWeapons = weapons, ArenaPlaceTargets = placeTargets,
                 ContentDirectory = contentDirectory ?? options.ContentDirectory,
+                Audio = audio is null ? options.Audio : _ => audio,
             });
         Level = (ArenaLevel)World.Scenes.ActiveServiceProvider!.GetService(typeof(ArenaLevel))!;
         Step();
@@ -64,8 +66,10 @@ public sealed class ArenaGame : IDisposable
     public GameplayScreen Screen => Scene.FindFirst<GameplayScreen>()!;
 
     /// <param name="contentDirectory">Content to boot on instead of the shipped folder (content cannot change once loaded).</param>
-    public static ArenaGame Boot(string[]? weapons = null, Save? storedSave = null, bool placeTargets = false, int seed = 7, string? contentDirectory = null) =>
-        new(weapons ?? [], storedSave, placeTargets, seed, contentDirectory);
+    /// <param name="audio">The audio output to record what is played; none is silent.</param>
+    public static ArenaGame Boot(string[]? weapons = null, Save? storedSave = null, bool placeTargets = false, int seed = 7, string? contentDirectory = null,
+        IAudioOutput? audio = null) =>
+        new(weapons ?? [], storedSave, placeTargets, seed, contentDirectory, audio);
 
     /// <summary>The fresh-start record with its weapon list replaced, as a stored game to boot on.</summary>
     public static Save SaveWith(params WeaponData[] weapons)

@@ -25,6 +25,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
     {
         services.PlaceSceneUi(scene);
         GameplayScreen.Place(scene);
+        Audio.CombatSounds.Place(scene);
     }
 
     protected override void InstallBindings(ContainerBuilder builder, Scene scene)
