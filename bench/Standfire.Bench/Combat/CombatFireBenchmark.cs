@@ -4,7 +4,7 @@ using Standfire.Engine.Physics;
 using Standfire.Engine.Platform;
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Weapons;

@@ -1,6 +1,7 @@
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Debug.Arena;
@@ -10,7 +11,7 @@ using Standfire.Game.UI;
 using Standfire.Game.UI.Gameplay;
 using Standfire.Game.Weapons;
 
-namespace Standfire.Game.Core.Scenes;
+namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>One level at a time.</summary>
 public sealed class GameplayScene(ProjectContext project, GameServices services, ArenaSettings? arena = null) : InstalledScene(project)

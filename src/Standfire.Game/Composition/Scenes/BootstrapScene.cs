@@ -1,10 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 
-namespace Standfire.Game.Core.Scenes;
+namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>The start scene: creates the process-wide objects once, then leaves for the menu or the first level.</summary>
 public sealed class BootstrapScene(ProjectContext project, GameServices services) : InstalledScene(project)

@@ -3,11 +3,12 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
-using Standfire.Game.Core.Scenes;
+using Standfire.Game.Composition.Scenes;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Composition;
 
 /// <summary>Boots the game: content, its run, world, the three scenes, and the start scene.</summary>
 public static class GameBoot

@@ -1,7 +1,8 @@
 using Standfire.Engine.Composition;
+using Standfire.Game.Core;
 using Standfire.Game.UI;
 
-namespace Standfire.Game.Core.Scenes;
+namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>The eight screen factories, then the builder over them, as both the menu and the gameplay scene register them.</summary>
 internal static class ScreenFactoryBindings

@@ -1,11 +1,12 @@
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Meta.Inventory;
 
-namespace Standfire.Game.Core.Scenes;
+namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>The meta game between levels.</summary>
 public sealed class MainMenuScene(ProjectContext project, GameServices services) : InstalledScene(project)
