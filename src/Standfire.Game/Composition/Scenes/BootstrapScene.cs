@@ -1,39 +1,36 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
-using Standfire.Game.Composition;
+using Standfire.Game.Composition.Installers;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 
 namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>The start scene: creates the process-wide objects once, then leaves for the menu or the first level.</summary>
-public sealed class BootstrapScene(ProjectContext project, GameServices services) : InstalledScene(project)
+public sealed class BootstrapScene(ProjectContext project, GameServices services) : GameScene(project, services)
 {
     public override string Name => nameof(SceneType.Bootstrap);
 
     public override int BuildIndex => (int)SceneType.Bootstrap;
+
+    public override IReadOnlyList<ServiceSlot> Table { get; } =
+        [ServiceSlot.Ticker, ServiceSlot.Database, ServiceSlot.RoutineRunner, ServiceSlot.SceneLoader];
+
+    protected override IEnumerable<ISceneInstaller> Installers() => [new CoreInstaller(), new DataInstaller()];
 
     protected override void PlaceObjects(Scene scene)
     {
         if (GameRun.Of(scene.World).Database is null)
         {
             var database = new Database();
-            database.Configure(services.Content.LevelsData, services.Content.PlayerConfig, services.Preferences,
+            database.Configure(Services.Content.LevelsData, Services.Content.PlayerConfig, Services.Preferences,
                 scene.World.LoggerFactory.CreateLogger<Database>());
-            services.RememberPlacedDatabase(database);
+            Services.RememberPlacedDatabase(database);
             scene.CreateObject("Database").AddComponent(database);
         }
-        services.PlacePersistentObjects(scene);
+        Services.PlacePersistentObjects(scene);
         scene.CreateObject("Bootstrap").AddComponent<Bootstrap>();
-        services.PlaceSceneUi(scene);
-    }
-
-    protected override void InstallBindings(ContainerBuilder builder, Scene scene)
-    {
-        builder.Bind<Ticker>().AsAllInterfaces();
-        builder.BindInstance(services.FindDatabase(scene)).As<IDatabase>();
-        builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
-        builder.Bind<SceneLoader>().As<ISceneLoader>();
+        Services.PlaceSceneUi(scene);
     }
 }

@@ -1,55 +1,64 @@
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
-using Standfire.Game.Composition;
+using Standfire.Game.Composition.Installers;
 using Standfire.Game.Core;
-using Standfire.Game.Data;
-using Standfire.Game.Data.Scaling;
 using Standfire.Game.Debug.Arena;
-using Standfire.Game.Meta.Inventory;
-using Standfire.Game.Players;
-using Standfire.Game.UI;
 using Standfire.Game.UI.Gameplay;
-using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>One level at a time.</summary>
-public sealed class GameplayScene(ProjectContext project, GameServices services, ArenaSettings? arena = null) : InstalledScene(project)
+public sealed class GameplayScene(ProjectContext project, GameServices services, ArenaSettings? arena = null) : GameScene(project, services)
 {
     public override string Name => nameof(SceneType.Gameplay);
 
     public override int BuildIndex => (int)SceneType.Gameplay;
 
+    public override IReadOnlyList<ServiceSlot> Table { get; } =
+    [
+        ServiceSlot.Ticker,
+        ServiceSlot.Haptic,
+        ServiceSlot.GameDataHolder,
+        ServiceSlot.RoutineRunner,
+        ServiceSlot.SceneLoader,
+        ServiceSlot.RoundSystem,
+        ServiceSlot.EventBus,
+        ServiceSlot.Database,
+        ServiceSlot.Joystick,
+        ServiceSlot.ExperienceSystem,
+        ServiceSlot.Inventory,
+        ServiceSlot.PlayerTargetsHolder,
+        ServiceSlot.PlayerFactory,
+        ServiceSlot.EnemyFactory,
+        ServiceSlot.TurretFactory,
+        ServiceSlot.WeaponFactory,
+        ServiceSlot.PlayerCameraFactory,
+        ServiceSlot.ResourcesFactory,
+        ServiceSlot.Screens,
+        ServiceSlot.PlayerSpawner,
+        ServiceSlot.EnemySpawner,
+        ServiceSlot.TurretSpawner,
+        ServiceSlot.BulletsPool,
+        ServiceSlot.Effects,
+        ServiceSlot.LevelRewardHolder,
+        ServiceSlot.LevelSystem,
+        ServiceSlot.LevelResourcesInfo,
+        ServiceSlot.CurrentLevelGetter,
+        ServiceSlot.Game,
+        ServiceSlot.DebugLevel,
+    ];
+
+    protected override IEnumerable<ISceneInstaller> Installers() =>
+        [new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new MetaInstaller(), new UiInstaller()];
+
     protected override void PlaceObjects(Scene scene)
     {
-        services.PlaceSceneUi(scene);
+        Services.PlaceSceneUi(scene);
         GameplayScreen.Place(scene);
     }
 
-    protected override void InstallBindings(ContainerBuilder builder, Scene scene)
+    protected override void Install(SceneInstallation installation)
     {
-        builder.Bind<Ticker>().AsAllInterfaces();
-        builder.Bind<HapticController>().As<IHaptic>();
-        builder.BindInstance(services.Content.GameDataHolder).AsSelf();
-        builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
-        builder.Bind<SceneLoader>().As<ISceneLoader>();
-        builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
-        builder.Bind<EventBus>().As<IEventBus, IInitializable>();
-        builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
-        builder.BindInstance(PlaceJoystick(scene)).AsSelf().As<IJoystickController>();
-        builder.Bind<Inventory>().AsAllInterfaces();
-        builder.Bind<PlayerTargetsHolder>().As<IPlayerTargetsHolder>();
-        builder.Bind<PlayerFactory>().AsSelf();
-        builder.Bind<WeaponFactory>().As<IWeaponFactory>().WithArguments(services.Content.GameDataHolder.allWeaponsInGame);
-        builder.Bind<PlayerCameraFactory>().AsSelf();
-        ScreenFactoryBindings.Bind(builder, services.Screens);
-        builder.Bind<PlayerSpawner>().As<IPlayerSpawner>();
-        builder.Bind<BulletsPool>().AsSelf().As<IBulletsPool>();
-        builder.Bind<EffectSpawner>().AsSelf();
-        if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
+        if (arena is not null) installation.Add(ServiceSlot.DebugLevel, b => b.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena));
     }
-
-    // The stick is created while the scene is composed, under the screen canvas, and that instance is registered.
-    private static JoystickController PlaceJoystick(Scene scene) =>
-        scene.Instantiate(JoystickTemplate.Instance, scene.FindObject(UiScenePlacement.CanvasName)?.Node).GetComponent<JoystickController>()!;
 }

@@ -1,35 +1,37 @@
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
-using Standfire.Game.Composition;
+using Standfire.Game.Composition.Installers;
 using Standfire.Game.Core;
-using Standfire.Game.Data;
-using Standfire.Game.Data.Scaling;
-using Standfire.Game.Meta.Inventory;
 
 namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>The meta game between levels.</summary>
-public sealed class MainMenuScene(ProjectContext project, GameServices services) : InstalledScene(project)
+public sealed class MainMenuScene(ProjectContext project, GameServices services) : GameScene(project, services)
 {
     public override string Name => nameof(SceneType.MainMenu);
 
     public override int BuildIndex => (int)SceneType.MainMenu;
 
+    public override IReadOnlyList<ServiceSlot> Table { get; } =
+    [
+        ServiceSlot.Ticker,
+        ServiceSlot.GameDataHolder,
+        ServiceSlot.RoutineRunner,
+        ServiceSlot.Database,
+        ServiceSlot.SceneLoader,
+        ServiceSlot.ExperienceSystem,
+        ServiceSlot.Screens,
+        ServiceSlot.Inventory,
+        ServiceSlot.RoundSystem,
+        ServiceSlot.CurrentLevelGetter,
+    ];
+
+    protected override IEnumerable<ISceneInstaller> Installers() =>
+        [new CoreInstaller(), new DataInstaller(), new MetaInstaller(), new UiInstaller()];
+
     protected override void PlaceObjects(Scene scene)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
-        services.PlaceSceneUi(scene);
-    }
-
-    protected override void InstallBindings(ContainerBuilder builder, Scene scene)
-    {
-        builder.Bind<Ticker>().AsAllInterfaces();
-        builder.BindInstance(services.Content.GameDataHolder).AsSelf();
-        builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
-        builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
-        builder.Bind<SceneLoader>().As<ISceneLoader>();
-        ScreenFactoryBindings.Bind(builder, services.Screens);
-        builder.Bind<Inventory>().AsAllInterfaces();
-        builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
+        Services.PlaceSceneUi(scene);
     }
 }
