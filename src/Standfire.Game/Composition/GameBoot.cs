@@ -6,7 +6,6 @@ using Standfire.Engine.Platform;
 using Standfire.Game.Composition.Scenes;
 using Standfire.Game.Core;
 using Standfire.Game.Data.Content;
-using Standfire.Game.Debug.Arena;
 
 namespace Standfire.Game.Composition;
 
@@ -41,13 +40,14 @@ public static class GameBoot
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));
-        world.Scenes.Register(new GameplayScene(project, services, options.Arena ? new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk } : null));
+        IDebugLevel? debugLevel = DebugLevels.Choose(options);
+        world.Scenes.Register(new GameplayScene(project, services, debugLevel));
 
         var game = new StandfireGame(world, options);
         game.OnShutdown(preferences.Flush);
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
-        // The start scene has made the process-wide objects; the arena goes straight on, whatever the stored progress.
-        if (options.Arena) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
+        // The start scene has made the process-wide objects; a debug level goes straight on, whatever the stored progress.
+        if (debugLevel is not null) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
         return game;
     }
 }

@@ -2,13 +2,12 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Composition.Installers;
 using Standfire.Game.Core;
-using Standfire.Game.Debug.Arena;
 using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.Composition.Scenes;
 
-/// <summary>One level at a time.</summary>
-public sealed class GameplayScene(ProjectContext project, GameServices services, ArenaSettings? arena = null) : GameScene(project, services)
+/// <summary>One level at a time; the root may choose a debug level to stand in for it.</summary>
+public sealed class GameplayScene(ProjectContext project, GameServices services, IDebugLevel? debugLevel = null) : GameScene(project, services)
 {
     public override string Name => nameof(SceneType.Gameplay);
 
@@ -59,6 +58,6 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
 
     protected override void Install(SceneInstallation installation)
     {
-        if (arena is not null) installation.Add(ServiceSlot.DebugLevel, b => b.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena));
+        if (debugLevel is not null) installation.Add(ServiceSlot.DebugLevel, debugLevel.Register);
     }
 }
