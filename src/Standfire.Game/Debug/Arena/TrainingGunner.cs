@@ -2,6 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Game.Combat;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Players;
 using Standfire.Game.Weapons;
@@ -16,7 +17,7 @@ public sealed class TrainingGunner : Component
     public const float Damage = 14f;
     public const float ProjectileSpeed = 7f;
 
-    private static readonly int SightMask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast);
+    private static readonly int SightMask = Layers.AllBut(GameLayers.Bullet, Layers.IgnoreRaycast);
 
     private IBulletsPool? _bulletsPool;
     private PlayerFactory? _playerFactory;
