@@ -24,7 +24,7 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
     public IRemoteConfigTransport RemoteConfig { get; } = remoteConfig;
 
     /// <summary>The templates of the screens the builder creates on demand.</summary>
-    public ScreenTemplates Screens { get; init; } = new();
+    public ScreenRegistry Screens { get; init; } = GameScreens.Create();
 
     /// <summary>Called by the start scene for the database it places, before that one wakes.</summary>
     internal void RememberPlacedDatabase(Database database) => _placedDatabase = database;

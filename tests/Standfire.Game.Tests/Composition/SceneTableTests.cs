@@ -13,11 +13,8 @@ public class SceneTableTests
     // take its place as soon as it exists. Rows marked "own" are the game's additions.
     private static readonly string[] BootstrapTable = ["Ticker", "Database", "RoutineRunner", "SceneLoader"];
 
-    private static readonly string[] Screens =
-    [
-        "WinScreenFactory", "LoseScreenFactory", "PauseScreenFactory", "WeaponInventoryItemUIFactory", "ResourceInventoryItemUIFactory",
-        "DamagePopUpFactory", "WeaponInfoPopUpFactory", "ReviveScreenFactory", "UIBuilder",
-    ];
+    // The builder stands for the eight screen factories and itself: it makes one factory per registered screen.
+    private static readonly string[] Screens = ["UIBuilder"];
 
     private static readonly string[] MainMenuTable =
     [
