@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Platform;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 
 namespace Standfire.Desktop.Platform;
 

@@ -21,6 +21,9 @@ public interface IUIBuilder
 
     UIComponent CreateReviveScreen();
 
+    /// <summary>A fresh injected copy of the screen registered under <paramref name="key"/>; its component of a kind.</summary>
+    T Create<T>(string key, Node? parent = null) where T : class;
+
     /// <summary>A damage number, initialised and placed at a world position.</summary>
     SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit);
 }

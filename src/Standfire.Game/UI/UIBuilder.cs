@@ -6,34 +6,27 @@ using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.UI;
 
-/// <summary>The screens of one menu or gameplay scene that are created on demand, through one factory each.</summary>
-public sealed class UIBuilder(
-    WinScreenFactory winScreenFactory,
-    LoseScreenFactory loseScreenFactory,
-    PauseScreenFactory pauseScreenFactory,
-    WeaponInventoryItemUIFactory weaponInventoryItemUIFactory,
-    ResourceInventoryItemUIFactory resourceInventoryItemUIFactory,
-    DamagePopUpFactory damagePopUpFactory,
-    WeaponInfoPopUpFactory weaponInfoPopUpFactory,
-    ReviveScreenFactory reviveScreenFactory,
-    GameDataHolder gameDataHolder,
-    TemplatePool templatePool) : IUIBuilder
+/// <summary>The screens of one menu or gameplay scene that are created on demand, through one factory per registered screen.</summary>
+public sealed class UIBuilder : IUIBuilder
 {
-    private readonly WinScreenFactory _winScreenFactory = winScreenFactory;
-    private readonly LoseScreenFactory _loseScreenFactory = loseScreenFactory;
-    private readonly PauseScreenFactory _pauseScreenFactory = pauseScreenFactory;
-    private readonly DamagePopUpFactory _damagePopUpFactory = damagePopUpFactory;
-    private readonly ReviveScreenFactory _reviveScreenFactory = reviveScreenFactory;
-    private readonly TemplatePool _templatePool = templatePool;
+    private readonly Dictionary<string, UIFactory> _factories = new(StringComparer.Ordinal);
+    private readonly TemplatePool _templatePool;
+
+    public UIBuilder(ScreenRegistry screens, IInstantiator instantiator, GameDataHolder gameDataHolder, TemplatePool templatePool)
+    {
+        foreach (string key in screens.Keys) _factories.Add(key, new UIFactory(instantiator, screens.Template(key)));
+        GameDataHolder = gameDataHolder;
+        _templatePool = templatePool;
+    }
 
     // The item widgets and the weapon pop-up are made through these by the inventory screens.
-    public WeaponInventoryItemUIFactory WeaponInventoryItemUIFactory { get; } = weaponInventoryItemUIFactory;
+    public UIFactory WeaponInventoryItemUIFactory => Factory(ScreenKeys.WeaponInventoryItemUI);
 
-    public ResourceInventoryItemUIFactory ResourceInventoryItemUIFactory { get; } = resourceInventoryItemUIFactory;
+    public UIFactory ResourceInventoryItemUIFactory => Factory(ScreenKeys.ResourceInventoryItemUI);
 
-    public WeaponInfoPopUpFactory WeaponInfoPopUpFactory { get; } = weaponInfoPopUpFactory;
+    public UIFactory WeaponInfoPopUpFactory => Factory(ScreenKeys.WeaponInfoPopUp);
 
-    public GameDataHolder GameDataHolder { get; } = gameDataHolder;
+    public GameDataHolder GameDataHolder { get; }
 
     public UIComponent? WinScreen { get; private set; }
 
@@ -41,21 +34,26 @@ public sealed class UIBuilder(
 
     public UIComponent? PauseScreen { get; private set; }
 
-    public UIComponent CreateWinScreen() => WinScreen = _winScreenFactory.Create<UIComponent>();
+    public UIFactory Factory(string key) =>
+        _factories.TryGetValue(key, out UIFactory? factory) ? factory : throw new InvalidOperationException($"No screen is registered as '{key}'.");
 
-    public UIComponent CreateLoseScreen() => LoseScreen = _loseScreenFactory.Create<UIComponent>();
+    public T Create<T>(string key, Node? parent = null) where T : class => Factory(key).Create<T>(parent);
 
-    public UIComponent CreatePauseScreen() => PauseScreen = _pauseScreenFactory.Create<UIComponent>();
+    public UIComponent CreateWinScreen() => WinScreen = Create<UIComponent>(ScreenKeys.WinScreen);
 
-    public UIComponent CreateReviveScreen() => _reviveScreenFactory.Create<UIComponent>();
+    public UIComponent CreateLoseScreen() => LoseScreen = Create<UIComponent>(ScreenKeys.LoseScreen);
+
+    public UIComponent CreatePauseScreen() => PauseScreen = Create<UIComponent>(ScreenKeys.PauseScreen);
+
+    public UIComponent CreateReviveScreen() => Create<UIComponent>(ScreenKeys.ReviveScreen);
 
     /// <summary>
-    /// A number appears on every hit, so copies of the factory's template come from the scene's pool, woken where a
+    /// A number appears on every hit, so copies of the registered template come from the scene's pool, woken where a
     /// fresh copy would appear (the origin); initialised there, then moved to the hit.
     /// </summary>
     public SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit)
     {
-        Template template = _damagePopUpFactory.Template;
+        Template template = Factory(ScreenKeys.DamagePopUp).Template;
         SceneObject created = _templatePool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         IDamagePopUp popUp = created.GetComponent<IDamagePopUp>()
                              ?? throw new InvalidOperationException($"Template '{template.Name}' has no damage number.");
