@@ -4,6 +4,7 @@ using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Debug.Arena;
+using Standfire.Game.Level;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 using Standfire.Game.UI;
@@ -45,6 +46,9 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<PlayerSpawner>().As<IPlayerSpawner>();
         builder.BindInstance(BulletsPool.Find(scene)).As<IBulletsPool>();
+        // The arena is a debug level of its own: it builds in place of the stored room.
+        if (arena is null) builder.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(services.Content.LevelsData);
+        builder.Bind<CurrentLevelGetter>().As<ICurrentLevelGetter>().WithArguments(services.Content.LevelsData);
         if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
 

@@ -3,6 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
+using Standfire.Game.Level;
 using Standfire.Game.Meta.Inventory;
 
 namespace Standfire.Game.Core.Scenes;
@@ -30,5 +31,6 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<Inventory>().AsAllInterfaces();
         builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
+        builder.Bind<CurrentLevelGetter>().As<ICurrentLevelGetter>().WithArguments(services.Content.LevelsData);
     }
 }

@@ -3,6 +3,8 @@ using System.Text.Json.Serialization;
 using Microsoft.Extensions.Logging;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content.Json;
+using Standfire.Game.Level;
+using Standfire.Game.Level.Rooms;
 
 namespace Standfire.Game.Data.Content;
 
@@ -90,6 +92,8 @@ public static class ContentLoader
         };
 
         reader.ThrowIfAny();
+        RoomLookLibrary roomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain);
+        LoadRooms(contentDirectory, reader.Display, content, roomLooks);
         var validator = new ContentValidator(reader.Display, logger);
         validator.Validate(content);
         if (validator.Errors.Count > 0) throw new ContentException(validator.Errors);
@@ -97,6 +101,15 @@ public static class ContentLoader
         logger.LogInformation("Content loaded from {Directory}: {Weapons} weapons, {Enemies} enemies, {Bullets} projectiles, {Turrets} turrets",
             contentDirectory, weapons.All.Count, enemies.All.Count, bullets.All.Count, turrets.All.Count);
         return content;
+    }
+
+    /// <summary>Reads the map and JSON of every room of the level list; every broken room is reported at once.</summary>
+    private static void LoadRooms(string contentDirectory, Func<string, string> display, GameContent content, RoomLookLibrary looks)
+    {
+        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, content.EnemyLoot, content.TurretTemplates);
+        var errors = new List<ContentError>();
+        foreach (LevelTemplate room in LevelPositions.All(content.LevelsData)) room.Room = loader.Load(room.Name, errors);
+        if (errors.Count > 0) throw new ContentException(errors);
     }
 
     /// <summary>Reads files and keeps the errors of every file, so one start reports all broken files at once.</summary>

@@ -32,6 +32,7 @@ internal sealed partial class ContentValidator
         ValidateLevels(content);
         ValidateBalance(content);
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
+        ValidateRoomDrops(content);
     }
 
     private void Error(string file, string field, string problem) => _errors.Add(new ContentError(_display(file), field, problem));
