@@ -89,11 +89,11 @@ public static class ContentLoader
             EnemyWeaponTemplates = enemyWeapons.All,
             Effects = effects.All,
             Models = models.All,
+            RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
         };
 
         reader.ThrowIfAny();
-        RoomLookLibrary roomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain);
-        LoadRooms(contentDirectory, reader.Display, content, roomLooks);
+        LoadRooms(contentDirectory, reader.Display, content, content.RoomLooks);
         var validator = new ContentValidator(reader.Display, logger);
         validator.Validate(content);
         if (validator.Errors.Count > 0) throw new ContentException(validator.Errors);
