@@ -88,6 +88,7 @@ public sealed class ExitZone : Component, ITriggerListener
     /// </summary>
     public void OnTargetsSpawned()
     {
+        FindCollector();
         if (_playerTargetsHolder!.CheckIsAllTargetsDead()) OnAllTargetsDead();
     }
 
@@ -149,7 +150,7 @@ public sealed class ExitZone : Component, ITriggerListener
     private void FindCollector()
     {
         if (_playerResourcesCollector is not null) return;
-        _playerResourcesCollector = SceneObject.Scene.FindFirst<ILevelLoot>();
+        _playerResourcesCollector = SceneObject.Scene.FindFirst<ILevelLoot>(includeInactive: true);
         if (_playerResourcesCollector is not null) _playerResourcesCollector.ResourceCollected += _onResourceCollected;
     }
 

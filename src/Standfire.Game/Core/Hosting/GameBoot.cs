@@ -35,6 +35,7 @@ public static class GameBoot
         project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
         project.BindInstance(content).AsSelf();
         project.BindInstance(options.LevelRequest ?? new LevelRequest()).AsSelf();
+        foreach (object service in options.ProjectServices) project.BindInstance(service).AsAllInterfaces();
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));

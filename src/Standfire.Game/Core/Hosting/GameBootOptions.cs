@@ -42,6 +42,9 @@ public sealed record GameBootOptions
     /// <summary>A room asked for by name for the whole run (the debug menu fills it); none makes an empty one.</summary>
     public LevelRequest? LevelRequest { get; init; }
 
+    /// <summary>Extra run-wide services handed to every scene under all their interfaces; a scene's own registration wins.</summary>
+    public IReadOnlyList<object> ProjectServices { get; init; } = [];
+
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";
 }
