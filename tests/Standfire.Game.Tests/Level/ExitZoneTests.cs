@@ -169,3 +169,47 @@ public sealed class ExitZoneTests
         ["E00_A1_L1_R2"] = (map, json),
     };
 }
+
+/// <summary>Invisible walls stop feet, not sight or shots.</summary>
+public sealed class InvisibleWallTests
+{
+    private const string Railing = """
+        ##########
+        #...EE...#
+        #........#
+        #::::::..#
+        #........#
+        #...^....#
+        #........#
+        ##########
+        """;
+
+    [Fact]
+    public void A_shot_passes_an_invisible_wall_and_hits_what_stands_behind_it_while_the_hero_cannot_walk_through()
+    {
+        using RoomGame room = RoomGame.Open(new Dictionary<string, (string, string)> { ["E00_A1_L1_R1"] = (Railing, "{}") });
+        Engine.Core.SceneObject wall = room.Game.Scene.FindObject("InvisibleWall")!;
+        Assert.Equal(Layers.IgnoreRaycast, wall.Layer);
+
+        Engine.Core.SceneObject target = room.Game.Scene.CreateObject("Target");
+        target.Layer = Layers.Enemy;
+        target.Node.Position = room.Exit.Node.Position + new Vector3(0f, 0f, -1f);
+        BoxCollider body = target.AddComponent<BoxCollider>();
+        body.Size = new Vector3(1f, 2f, 1f);
+        body.Center = new Vector3(0f, 1f, 0f);
+        Standfire.Game.Combat.Health health = target.AddComponent<Standfire.Game.Combat.Health>();
+        health.SetMaxHealth(1000f);
+        target.AddComponent<Standfire.Game.Combat.Damagable>().Setup(health, Standfire.Game.Combat.ActorType.Enemy);
+
+        Standfire.Game.Weapons.Bullet shot = room.Service<Standfire.Game.Weapons.IBulletsPool>().GetBullet(Standfire.Game.Data.Config.BulletType.Standart)!;
+        Vector3 from = room.Hero.Node.Position + new Vector3(0f, 1f, 1f);
+        shot.Node.Position = from;
+        shot.PushLine(null, Standfire.Game.Combat.ActorType.Player, 20f, 50f, target.Node.Position + new Vector3(0f, 1f, 0f), 30f, 0f, 0f);
+        room.Game.RunUntil(() => health.CurrentHealth < 1000f, 60, "the shot reaching the target behind the railing");
+
+        float before = room.Hero.Node.Position.Z;
+        room.WalkUp(60);
+        Assert.True(room.Hero.Node.Position.Z < wall.Node.Position.Z - 0.3f, $"the hero walked from z {before} to {room.Hero.Node.Position.Z} through the railing");
+        Assert.Equal(0, room.Wins);
+    }
+}
