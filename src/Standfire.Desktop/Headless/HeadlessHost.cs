@@ -26,6 +26,7 @@ public static class HeadlessHost
                 Version = GameVersion.Current,
                 Arena = options.Arena,
                 ArenaWeapons = options.Weapons,
+                LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
             });
         }
         catch (ContentException e)

@@ -64,6 +64,7 @@ public static class WindowHost
                     LoggerFactory = loggerFactory,
                     Arena = options.Arena,
                     ArenaWeapons = options.Weapons,
+                    LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
                     ArenaScriptedWalk = options.ScreenshotPath is not null,
                     Input = input,
                     Version = GameVersion.Current,
