@@ -1,3 +1,4 @@
+using Standfire.Game.Level;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Composition.Installers;
@@ -62,6 +63,8 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
 
     protected override void Install(SceneInstallation installation)
     {
+        // A debug level builds in place of the stored room.
         if (debugLevel is not null) installation.Add(ServiceSlot.DebugLevel, debugLevel.Register);
+        else installation.Add(ServiceSlot.LevelSystem, b => b.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(Services.Content.LevelsData));
     }
 }
