@@ -28,6 +28,12 @@ public sealed record LaunchOptions
     /// <summary>A room to build by name the next time a level is entered.</summary>
     public string? Level { get; init; }
 
+    /// <summary>Scripted play drives the game (headless or in the window).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the rooms to play from a fresh save, then stop ("all", a count, or names).</summary>
+    public string? AutoplayRooms { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
@@ -48,6 +54,9 @@ public sealed record LaunchOptions
           --weapons A,B,...     weapons to carry into the arena (up to four)
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
           --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
+          --autoplay            scripted play: fights, gathers loot, walks out and goes on, through the input only
+          --rooms ROOMS         with --autoplay: play ROOMS from a fresh save and report each, then exit (0 when all
+                                are won); ROOMS is all, a number of rooms from the first, or names separated by commas
           --help                show this text
         """;
 
@@ -71,6 +80,8 @@ public sealed record LaunchOptions
                 case "--screenshot": options = options with { ScreenshotPath = Value(args, ref i) }; break;
                 case "--audio-dump": options = options with { AudioDumpDirectory = Value(args, ref i) }; break;
                 case "--level": options = options with { Level = Value(args, ref i) }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--rooms": options = options with { AutoplayRooms = Value(args, ref i) }; break;
                 case "--weapons":
                     string[] weapons = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
@@ -81,7 +92,11 @@ public sealed record LaunchOptions
         }
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         if (options.AudioDumpDirectory is not null) return options;
-        if (options.Headless && options.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
+        if (options.AutoplayRooms is not null && !options.Autoplay) throw new ArgumentException("--rooms goes with --autoplay.");
+        if (options.Autoplay && (options.Arena || options.Showcase)) throw new ArgumentException("--autoplay plays the rooms; drop --arena and --showcase.");
+        if (options.Autoplay && options.AutoplayRooms is not null && options.Level is not null) throw new ArgumentException("--rooms names the rooms itself; drop --level.");
+        // A tour of rooms ends by itself; anything else headless needs its number of frames.
+        if (options.Headless && options.Frames == 0 && options.AutoplayRooms is null) throw new ArgumentException("--headless needs --frames N.");
         return options;
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Standfire.Desktop.Logging;
 
@@ -7,10 +8,12 @@ public static class GameLogging
 {
     public const string LogFileName = "standfire.log";
 
-    public static ILoggerFactory Create(string? logFile = null) =>
+    /// <param name="console">The least level the console shows (a scripted run keeps its report readable); the file has everything.</param>
+    public static ILoggerFactory Create(string? logFile = null, LogLevel console = LogLevel.Information) =>
         LoggerFactory.Create(builder =>
         {
             builder.SetMinimumLevel(LogLevel.Information)
+                .AddFilter<ConsoleLoggerProvider>(null, console)
                 .AddSimpleConsole(o =>
                 {
                     o.SingleLine = true;

@@ -20,6 +20,9 @@ public static class DesktopPlatform
         Version = GameVersion.Current,
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
+        Autoplay = options.Autoplay,
+        AutoplayRooms = options.AutoplayRooms,
+        AutoplayReport = Console.Out.WriteLine,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
     };
 }

@@ -1,11 +1,15 @@
+using Microsoft.Extensions.Logging;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Composition.Scenes;
+using Standfire.Game.Data;
 using Standfire.Game.Debug.Arena;
+using Standfire.Game.Debug.Autoplay;
+using Standfire.Game.Level;
 
 namespace Standfire.Game.Composition;
 
-/// <summary>The debug levels a host can ask for; the only place the boot learns of them.</summary>
+/// <summary>The debug levels and scripted play a host can ask for; the only place the boot learns of them.</summary>
 internal static class DebugLevels
 {
     /// <summary>The level the options ask for, or none for the real game.</summary>
@@ -13,6 +17,29 @@ internal static class DebugLevels
         options.Arena
             ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk })
             : null;
+
+    /// <summary>
+    /// Scripted play, when asked for: it takes the place of the world's input source and hands what it reads on to the
+    /// real one. A room list naming no room of the level list is refused with an <see cref="ArgumentException"/>.
+    /// </summary>
+    public static IScriptedPlay? ChooseScriptedPlay(GameBootOptions options, World world, LevelsData levels, LevelRequest request, ILoggerFactory loggers)
+    {
+        if (!options.Autoplay) return null;
+        var settings = new AutoplaySettings { Report = options.AutoplayReport ?? (static _ => { }) };
+        settings = AutoplayRooms.Apply(settings, options.AutoplayRooms, levels);
+        var player = new Autoplayer(world, world.Input.Source, settings, levels, request, loggers.CreateLogger<Autoplayer>());
+        world.Input.Source = player;
+        return new ScriptedPlay(player);
+    }
+
+    private sealed class ScriptedPlay(Autoplayer player) : IScriptedPlay
+    {
+        public bool IsFinished => player.IsFinished;
+
+        public bool Succeeded => player.AllWon;
+
+        public void Stop(string why) => player.Stop(why);
+    }
 
     private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel
     {

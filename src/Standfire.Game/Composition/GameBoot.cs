@@ -43,7 +43,8 @@ public static class GameBoot
         run.ResourceConverter = new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>());
         project.BindInstance(run.ResourceConverter).AsSelf();
         Audio.GameAudio.Install(project, world, options.Audio?.Invoke(world));
-        project.BindInstance(options.LevelRequest ?? new LevelRequest()).AsSelf();
+        LevelRequest levelRequest = options.LevelRequest ?? new LevelRequest();
+        project.BindInstance(levelRequest).AsSelf();
         foreach (object service in options.ProjectServices) project.BindInstance(service).AsAllInterfaces();
 
         world.Scenes.Register(new BootstrapScene(project, services));
@@ -51,7 +52,10 @@ public static class GameBoot
         IDebugLevel? debugLevel = DebugLevels.Choose(options);
         world.Scenes.Register(new GameplayScene(project, services, debugLevel));
 
-        var game = new StandfireGame(world, options);
+        var game = new StandfireGame(world, options)
+        {
+            ScriptedPlay = DebugLevels.ChooseScriptedPlay(options, world, content.LevelsData, levelRequest, loggerFactory),
+        };
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
         // What was stored after the last frame reaches the device at shutdown.
         Database database = services.FindDatabase(world.ActiveScene);

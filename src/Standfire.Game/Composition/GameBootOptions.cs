@@ -45,6 +45,15 @@ public sealed record GameBootOptions
     /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
     public bool ArenaScriptedWalk { get; init; }
 
+    /// <summary>Scripted play drives the game through its input, as a player would: soak runs, demos, and the proof that rooms can be won.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The rooms scripted play plays before it stops: "all", how many from the first, or names; none plays on.</summary>
+    public string? AutoplayRooms { get; init; }
+
+    /// <summary>Where scripted play writes its line per room and its summary.</summary>
+    public Action<string>? AutoplayReport { get; init; }
+
     /// <summary>A room asked for by name for the whole run (the debug menu fills it); none makes an empty one.</summary>
     public LevelRequest? LevelRequest { get; init; }
 

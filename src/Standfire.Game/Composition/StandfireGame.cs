@@ -19,6 +19,9 @@ public sealed class StandfireGame : IDisposable
 
     public GameBootOptions Options { get; }
 
+    /// <summary>Scripted play, when the options asked for it.</summary>
+    public IScriptedPlay? ScriptedPlay { get; internal set; }
+
     /// <summary>This game's process-wide state, whichever game ran last on this thread.</summary>
     public GameRun Run => GameRun.Of(World);
 

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Standfire.Engine.Core;
+using Standfire.Engine.Input;
+using Standfire.Game.Core;
+using Standfire.Game.Data;
+using Standfire.Game.Level;
+using Standfire.Game.Players;
+using Standfire.Game.Services.Ads;
+
+namespace Standfire.Game.Debug.Autoplay;
+
+/// <summary>
+/// The scripted player. It stands between the host's input and the game: every frame it reads the screen (the room,
+/// the hero, what the interface shows) and answers with the stick and the pointer only, the paths a player's hands
+/// take. In a room it lets the <see cref="RoomPilot"/> steer; on the end-of-run screens and in the menu it presses the
+/// buttons that go on.
+/// </summary>
+public sealed partial class Autoplayer : IInputSource
+{
+    public const string PlayButton = "PlayButton";
+
+    /// <summary>What goes on after a room, in the order they are tried: next room or menu, a chest's reward, an advertisement's close, a revive, a retry.</summary>
+    public static readonly IReadOnlyList<string> GameplayButtons =
+        ["NextLevelButton", "RewardOkButton", AdOverlayLook.CloseButtonName, "ReviveForAdButton", "LoseRestartButton"];
+
+    private static readonly string[] MenuButtons = [PlayButton];
+
+    private const float PressInterval = 0.5f;
+
+    /// <summary>Seconds in the menu without a Play button before the room is loaded for it.</summary>
+    private const float MenuPlayPatience = 3f;
+
+    private readonly World _world;
+    private readonly IInputSource _inner;
+    private readonly AutoplaySettings _settings;
+    private readonly LevelsData _levels;
+    private readonly LevelRequest _request;
+    private readonly ILogger _logger;
+    private readonly RoomTour _tour;
+    private readonly RoomPilot _pilot;
+    private readonly UiPresser _presser;
+    private Level.Level? _level;
+    private float _sincePress = PressInterval;
+    private float _inMenu;
+    private bool _summarised;
+
+    public Autoplayer(World world, IInputSource inner, AutoplaySettings settings, LevelsData levels, LevelRequest request, ILogger logger)
+    {
+        _world = world;
+        _inner = inner;
+        _settings = settings;
+        _levels = levels;
+        _request = request;
+        _logger = logger;
+        _tour = new RoomTour(settings);
+        _pilot = new RoomPilot(world);
+        _presser = new UiPresser(world);
+    }
+
+    public bool IsFinished => _tour.IsFinished;
+
+    /// <summary>Every room asked for was won.</summary>
+    public bool AllWon => _tour.AllWon;
+
+    public IReadOnlyList<RoomRecord> Records => _tour.Records;
+
+    public void Sample(InputFrame frame)
+    {
+        _inner.Sample(frame);
+        Vector2 move = Vector2.Zero;
+        if (!_tour.IsFinished) move = Play(_world.Clock.UnscaledDeltaTime);
+        if (_tour.IsFinished) Summarise();
+        frame.Move = move;
+        _presser.Apply(frame);
+    }
+
+    /// <summary>The host ends the run (its frames are up, its window closed): the open room is reported unwon.</summary>
+    public void Stop(string why)
+    {
+        _tour.Stop(why);
+        Summarise();
+    }
+
+    private Vector2 Play(float dt)
+    {
+        _sincePress += dt;
+        // A room asked for by name is asked for again before every build, also a restart after a death.
+        if (_settings.ByName && _tour.WantedRoom is { } wanted) _request.LevelNameToLoad = wanted;
+        Scene scene = _world.ActiveScene;
+        switch ((SceneType)scene.BuildIndex)
+        {
+            case SceneType.Gameplay:
+                _inMenu = 0f;
+                return PlayRoom(dt);
+            case SceneType.MainMenu:
+                PlayMenu(dt);
+                return Vector2.Zero;
+            default:
+                _tour.Wait(dt, scene.Name);
+                return Vector2.Zero;
+        }
+    }
+
+    private Vector2 PlayRoom(float dt)
+    {
+        if (Service<LevelSystem>() is not { } levels || Service<IPlayerTargetsHolder>() is not { } targets)
+        {
+            _tour.Wait(dt, "a gameplay scene without a room");
+            return Vector2.Zero;
+        }
+        Level.Level? level = levels.GetCurrentLevel();
+        Player? hero = levels.Player;
+        if (level is null || hero is null || !levels.IsReady)
+        {
+            _tour.Wait(dt, "the room being built");
+            return Vector2.Zero;
+        }
+        if (level != _level)
+        {
+            _level = level;
+            _tour.Built(level.Name, hero.Health);
+            _pilot.Begin(level, hero, targets);
+        }
+        if (!_tour.InRoom)
+        {
+            _tour.Wait(dt, "the end of " + level.Name);
+            PressFirstShown(GameplayButtons);
+            return Vector2.Zero;
+        }
+        Vector2 move = _pilot.Steer(dt);
+        _tour.Playing(dt, level.ExitZone.IsCompleted, targets, _pilot);
+        if (!_tour.InRoom || hero.Health.IsDead) PressFirstShown(GameplayButtons);
+        return move;
+    }
+
+    private void PlayMenu(float dt)
+    {
+        _tour.Wait(dt, "the main menu");
+        _inMenu += dt;
+        if (PressFirstShown(MenuButtons)) return;
+        if (_inMenu < MenuPlayPatience) return;
+        // Until the menu has its Play button, go to the stored room the way it would.
+        _inMenu = float.NegativeInfinity;
+        LogNoPlayButton(_logger);
+        Service<ISceneLoader>()?.LoadScene(SceneType.Gameplay, CurtainType.Standart);
+    }
+
+    private bool PressFirstShown(IReadOnlyList<string> names)
+    {
+        if (_sincePress < PressInterval || _presser.IsPressing) return false;
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (!_presser.TryPress(names[i])) continue;
+            _sincePress = 0f;
+            LogPressed(_logger, names[i]);
+            return true;
+        }
+        return false;
+    }
+
+    private void Summarise()
+    {
+        if (_summarised) return;
+        _summarised = true;
+        _settings.Report(_tour.Summary(SavedPosition()));
+    }
+
+    /// <summary>Where the stored progress stands now, as the next room's name and the round.</summary>
+    private string? SavedPosition()
+    {
+        if (Service<IDatabase>() is not { } database) return null;
+        LevelData at = database.Save.LevelData;
+        return $"{LevelPositions.RoomAt(_levels, at).Name}, round {at.roundNumber}";
+    }
+
+    private T? Service<T>() where T : class => _world.Scenes.ActiveServiceProvider?.GetService(typeof(T)) as T;
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Autoplay pressed {Name}")]
+    private static partial void LogPressed(ILogger logger, string name);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Autoplay: the menu shows no Play button; loading the stored room itself")]
+    private static partial void LogNoPlayButton(ILogger logger);
+}

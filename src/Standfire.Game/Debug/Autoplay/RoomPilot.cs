@@ -1,0 +1,283 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.Navigation;
+using Standfire.Game.Level;
+using Standfire.Game.Level.Rooms;
+using Standfire.Game.Loot;
+using Standfire.Game.Players;
+using Standfire.Game.Weapons;
+
+namespace Standfire.Game.Debug.Autoplay;
+
+/// <summary>
+/// Plays one room as a player would, with the stick alone: walks the walkable grid toward the nearest living target
+/// until the hero holds it in its sights, stands while the hero fires, steps aside when hurt, then gathers the loot
+/// and walks into the opened exit. It reads the room as a player reads the screen; it never reaches in to win.
+/// </summary>
+internal sealed class RoomPilot
+{
+    private const float DodgeSeconds = 0.3f;
+    private const float DodgeCooldown = 1.5f;
+    private const float DodgeClearance = 1.2f;
+
+    /// <summary>Seconds of standing on a held target that loses no health before the hero closes in.</summary>
+    private const float NoHitPatience = 4f;
+    private const float CloseInSeconds = 1f;
+
+    /// <summary>A target the grid cannot reach is left aside this long before it is tried again.</summary>
+    private const float UnreachableRetry = 5f;
+
+    private const float LootPatience = 8f;
+    private const float LootPhaseLimit = 25f;
+    private const float LootScanSeconds = 0.3f;
+
+    private readonly World _world;
+    private readonly PathWalker _walker = new();
+    private readonly Dictionary<IPlayerTarget, float> _unreachableUntil = new();
+    private readonly HashSet<Resource> _ignoredLoot = new();
+    private readonly List<Resource> _loot = new();
+    private Level.Level? _level;
+    private Player? _hero;
+    private IPlayerTargetsHolder? _targets;
+    private float _now;
+    private float _lastHealth;
+    private float _dodgeLeft;
+    private float _nextDodge;
+    private Vector2 _dodge;
+    private int _dodgeSide = 1;
+    private IPlayerTarget? _held;
+    private float _heldHealth;
+    private float _lastHit;
+    private float _closeInLeft;
+    private float _lootPhase;
+    private float _sinceLootScan;
+    private Resource? _lootGoal;
+    private float _lootGoalUntil;
+
+    public RoomPilot(World world) => _world = world;
+
+    /// <summary>What holds the room up, if anything: read when it runs out of time.</summary>
+    public string? Trouble { get; private set; }
+
+    /// <summary>Where the hero stands (for reports).</summary>
+    public Vector3 HeroPosition => _hero?.Node.Position ?? Vector3.Zero;
+
+    /// <summary>Takes up a freshly built room.</summary>
+    public void Begin(Level.Level level, Player hero, IPlayerTargetsHolder targets)
+    {
+        _level = level;
+        _hero = hero;
+        _targets = targets;
+        _now = 0f;
+        _lastHealth = hero.Health.CurrentHealth;
+        _dodgeLeft = 0f;
+        _nextDodge = 0f;
+        _held = null;
+        _closeInLeft = 0f;
+        _lootPhase = 0f;
+        _sinceLootScan = LootScanSeconds;
+        _lootGoal = null;
+        _unreachableUntil.Clear();
+        _ignoredLoot.Clear();
+        _walker.Reset();
+        Trouble = null;
+    }
+
+    /// <summary>The stick for this frame.</summary>
+    public Vector2 Steer(float dt)
+    {
+        if (_level is null || _hero is null || _targets is null) return Vector2.Zero;
+        _now += dt;
+        Player hero = _hero;
+        if (hero.SceneObject.IsDestroyed || hero.Health.IsDead || _level.ExitZone.IsCompleted) return Rest();
+        Vector3 position = hero.Node.Position;
+        bool hurt = hero.Health.CurrentHealth < _lastHealth - 0.01f;
+        _lastHealth = hero.Health.CurrentHealth;
+
+        if (_dodgeLeft > 0f)
+        {
+            _dodgeLeft -= dt;
+            return _dodge;
+        }
+
+        NavSystem nav = NavSystem.Of(_world);
+        IPlayerTarget? target = NearestLivingTarget(position);
+        if (target is not null)
+        {
+            _lootPhase = 0f;
+            return Fight(nav, hero, position, target, hurt, dt);
+        }
+        _held = null;
+        if (!_level.ExitZone.IsWinned && !_targets.CheckIsAllTargetsDead()) return Rest();
+
+        Resource? loot = NextLoot(nav, position, dt);
+        if (loot is not null) return Walk(nav, position, loot.Node.Position, dt, $"loot {loot.ResourceType}");
+
+        ExitZone exit = _level.ExitZone;
+        if (!exit.IsOpened)
+        {
+            Trouble = "exit never opened";
+            return Rest();
+        }
+        Vector2 move = Walk(nav, position, exit.Node.Position, dt, "the exit");
+        if (!_walker.Reaches) Trouble = $"exit unreachable from {Where(position)}";
+        return move;
+    }
+
+    private Vector2 Fight(NavSystem nav, Player hero, Vector3 position, IPlayerTarget nearest, bool hurt, float dt)
+    {
+        PlayerShooter shooter = hero.PlayerShooter;
+        IPlayerTarget? held = shooter.CurrentTarget;
+        if (held is not null && held.Health.IsDead) held = null;
+        if (held is null)
+        {
+            _held = null;
+            _closeInLeft = 0f;
+            Vector2 move = Walk(nav, position, nearest.Node.Position, dt, NameOf(nearest));
+            if (!_walker.Reaches)
+            {
+                _unreachableUntil[nearest] = _now + UnreachableRetry;
+                Trouble = $"target {NameOf(nearest)} unreachable from {Where(position)}";
+            }
+            return move;
+        }
+
+        // The hero holds a target: stand and let it fire, unless standing has stopped hurting the target.
+        if (held != _held)
+        {
+            _held = held;
+            _heldHealth = held.Health.CurrentHealth;
+            _lastHit = _now;
+        }
+        if (held.Health.CurrentHealth < _heldHealth - 0.01f || shooter.CurrentWeapon is { IsReloading: true })
+        {
+            _heldHealth = held.Health.CurrentHealth;
+            _lastHit = _now;
+        }
+        if (_closeInLeft > 0f)
+        {
+            _closeInLeft -= dt;
+            return Walk(nav, position, held.Node.Position, dt, NameOf(held));
+        }
+        if (_now - _lastHit > NoHitPatience)
+        {
+            // Its shots do not land (a wall between them, a muzzle that cannot see): walk closer for a moment.
+            _closeInLeft = CloseInSeconds;
+            _lastHit = _now;
+            Trouble = $"shots at {NameOf(held)} do not land from {Where(position)}";
+            return Walk(nav, position, held.Node.Position, dt, NameOf(held));
+        }
+        if (hurt && _now >= _nextDodge && TryDodge(nav, position, held.Node.Position)) return _dodge;
+        return Rest();
+    }
+
+    /// <summary>A short step across the line of fire, to whichever side has floor.</summary>
+    private bool TryDodge(NavSystem nav, Vector3 position, Vector3 threat)
+    {
+        _nextDodge = _now + DodgeCooldown;
+        Vector2 toThreat = PathWalker.Flat(threat - position);
+        if (toThreat.LengthSquared() < 1e-4f) return false;
+        toThreat = Vector2.Normalize(toThreat);
+        NavigationGrid? grid = nav.Grid;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            _dodgeSide = -_dodgeSide;
+            Vector2 side = new Vector2(-toThreat.Y, toThreat.X) * _dodgeSide;
+            Vector3 landing = position + new Vector3(side.X, 0f, side.Y) * DodgeClearance;
+            if (grid is not null && grid.WalkableCount > 0 && !grid.IsWalkable(landing)) continue;
+            _dodge = side;
+            _dodgeLeft = DodgeSeconds;
+            return true;
+        }
+        return false;
+    }
+
+    private IPlayerTarget? NearestLivingTarget(Vector3 position)
+    {
+        IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
+        IPlayerTarget? best = null;
+        IPlayerTarget? bestUnreachable = null;
+        float bestDistance = float.PositiveInfinity;
+        float bestUnreachableDistance = float.PositiveInfinity;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            IPlayerTarget target = targets[i];
+            if (target.Health.IsDead || target.SceneObject.IsDestroyed || !target.SceneObject.ActiveInHierarchy) continue;
+            float d = Vector3.DistanceSquared(position, target.Node.Position);
+            if (_unreachableUntil.TryGetValue(target, out float until) && until > _now)
+            {
+                if (d < bestUnreachableDistance)
+                {
+                    bestUnreachable = target;
+                    bestUnreachableDistance = d;
+                }
+                continue;
+            }
+            if (d < bestDistance)
+            {
+                best = target;
+                bestDistance = d;
+            }
+        }
+        // When every living target is out of the grid's reach, get as near as the grid allows to the closest one.
+        return best ?? bestUnreachable;
+    }
+
+    /// <summary>The nearest loot still lying, for as long as gathering is worth it; a piece not reached in time is left.</summary>
+    private Resource? NextLoot(NavSystem nav, Vector3 position, float dt)
+    {
+        _lootPhase += dt;
+        if (_lootPhase > LootPhaseLimit) return null;
+        if (_lootGoal is not null && (!StillLying(_lootGoal) || _now > _lootGoalUntil || !_walker.Reaches))
+        {
+            if (StillLying(_lootGoal)) _ignoredLoot.Add(_lootGoal);
+            _lootGoal = null;
+        }
+        _sinceLootScan += dt;
+        if (_sinceLootScan < LootScanSeconds && _lootGoal is not null) return _lootGoal;
+        _sinceLootScan = 0f;
+        _level!.SceneObject.Scene.FindAll(_loot);
+        Resource? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < _loot.Count; i++)
+        {
+            Resource loot = _loot[i];
+            if (!StillLying(loot) || _ignoredLoot.Contains(loot)) continue;
+            float d = Vector3.DistanceSquared(position, loot.Node.Position);
+            if (d < bestDistance)
+            {
+                best = loot;
+                bestDistance = d;
+            }
+        }
+        if (best != _lootGoal) _lootGoalUntil = _now + LootPatience;
+        _lootGoal = best;
+        return best;
+    }
+
+    private static bool StillLying(Resource loot) =>
+        !loot.SceneObject.IsDestroyed && loot.SceneObject.ActiveInHierarchy && !loot.IsCollected && !loot.IsMagneting;
+
+    private Vector2 Walk(NavSystem nav, Vector3 position, Vector3 goal, float dt, string what)
+    {
+        Vector2 move = _walker.Toward(nav, position, goal, dt);
+        if (_walker.StuckSeconds >= 6f) Trouble = $"stuck at {Where(_walker.StuckAt)} on the way to {what}";
+        return move;
+    }
+
+    private Vector2 Rest()
+    {
+        if (_hero is not null) _walker.Rest(_hero.Node.Position);
+        return Vector2.Zero;
+    }
+
+    private static string NameOf(IPlayerTarget target) => target.SceneObject.Name;
+
+    /// <summary>A place as the room's designer reads it: the map's line and column.</summary>
+    public string Where(Vector3 p)
+    {
+        if (_level is null) return $"({p.X:0.0}, {p.Z:0.0})";
+        RoomMap map = _level.Room.Map;
+        return $"line {map.Lines - (int)MathF.Floor(p.Z / RoomMap.CellSize)}, column {(int)MathF.Floor(p.X / RoomMap.CellSize) + 1}";
+    }
+}
