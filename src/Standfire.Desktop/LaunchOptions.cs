@@ -34,6 +34,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Autoplay"/>: the rooms to play from a fresh save, then stop ("all", a count, or names).</summary>
     public string? AutoplayRooms { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: seconds of play after which a room not yet won fails.</summary>
+    public int? AutoplayRoomSeconds { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
@@ -57,6 +60,7 @@ public sealed record LaunchOptions
           --autoplay            scripted play: fights, gathers loot, walks out and goes on, through the input only
           --rooms ROOMS         with --autoplay: play ROOMS from a fresh save and report each, then exit (0 when all
                                 are won); ROOMS is all, a number of rooms from the first, or names separated by commas
+          --room-time S         with --autoplay: a room not won within S seconds of play fails (default 300)
           --help                show this text
         """;
 
@@ -82,6 +86,7 @@ public sealed record LaunchOptions
                 case "--level": options = options with { Level = Value(args, ref i) }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--rooms": options = options with { AutoplayRooms = Value(args, ref i) }; break;
+                case "--room-time": options = options with { AutoplayRoomSeconds = ParseInt(arg, Value(args, ref i), min: 1) }; break;
                 case "--weapons":
                     string[] weapons = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
@@ -92,7 +97,10 @@ public sealed record LaunchOptions
         }
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         if (options.AudioDumpDirectory is not null) return options;
-        if (options.AutoplayRooms is not null && !options.Autoplay) throw new ArgumentException("--rooms goes with --autoplay.");
+        if ((options.AutoplayRooms is not null || options.AutoplayRoomSeconds is not null) && !options.Autoplay)
+        {
+            throw new ArgumentException("--rooms and --room-time go with --autoplay.");
+        }
         if (options.Autoplay && (options.Arena || options.Showcase)) throw new ArgumentException("--autoplay plays the rooms; drop --arena and --showcase.");
         if (options.Autoplay && options.AutoplayRooms is not null && options.Level is not null) throw new ArgumentException("--rooms names the rooms itself; drop --level.");
         // A tour of rooms ends by itself; anything else headless needs its number of frames.

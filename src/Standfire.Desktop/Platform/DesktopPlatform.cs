@@ -22,6 +22,7 @@ public static class DesktopPlatform
         ArenaWeapons = options.Weapons,
         Autoplay = options.Autoplay,
         AutoplayRooms = options.AutoplayRooms,
+        AutoplayRoomSeconds = options.AutoplayRoomSeconds,
         AutoplayReport = Console.Out.WriteLine,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
     };

@@ -12,6 +12,9 @@ internal interface IWindowApp : IDisposable
     /// <summary>The device the game talks to, when it has one (its vibration shakes the camera).</summary>
     DesktopDevice? Device => null;
 
+    /// <summary>Scripted play driving the game, when asked for; the window closes once it is done.</summary>
+    IScriptedPlay? ScriptedPlay => null;
+
     void Step(float unscaledDelta);
 }
 
@@ -21,6 +24,8 @@ internal sealed class GameApp(StandfireGame game, DesktopDevice device) : IWindo
     public World World => game.World;
 
     public DesktopDevice? Device => device;
+
+    public IScriptedPlay? ScriptedPlay => game.ScriptedPlay;
 
     public void Step(float unscaledDelta) => game.Step(unscaledDelta);
 

@@ -35,6 +35,8 @@ public static class WindowHost
     public const int ExitContentBroken = 3;
     public const int ExitNoDisplay = 4;
     public const int ExitScreenshotFailed = 5;
+    public const int ExitRoomsNotWon = 1;
+    public const int ExitBadArguments = 2;
 
     public static int Run(LaunchOptions options)
     {
@@ -47,8 +49,17 @@ public static class WindowHost
             return ExitNoDisplay;
         }
 
+        using AutoplaySave? tourSave = AutoplaySave.For(options, out string? refusal);
+        if (refusal is not null)
+        {
+            logger.LogCritical("{Refusal}", refusal);
+            return ExitBadArguments;
+        }
+        // The tour's fresh save lives apart; the window's own settings stay where the player keeps them.
+        string settingsFolder = DesktopPlatform.DataFolderOf(options);
+        if (tourSave is not null) options = options with { SaveDirectory = tourSave.Directory };
         string dataFolder = DesktopPlatform.DataFolderOf(options);
-        string settingsPath = Path.Combine(dataFolder, WindowSettings.FileName);
+        string settingsPath = Path.Combine(settingsFolder, WindowSettings.FileName);
         WindowSettings settings = WindowSettings.Load(settingsPath, logger);
         var input = new DesktopInput();
 
@@ -72,6 +83,12 @@ public static class WindowHost
             (audio as IDisposable)?.Dispose();
             logger.LogCritical("The game cannot start: {Reason}", e.Message);
             return ExitContentBroken;
+        }
+        catch (ArgumentException e)
+        {
+            (audio as IDisposable)?.Dispose();
+            logger.LogCritical("{Reason}", e.Message);
+            return ExitBadArguments;
         }
 
         using (app)
@@ -171,9 +188,12 @@ public static class WindowHost
                 Raylib.EndDrawing();
 
                 if (lastFrame > 0 && frames >= lastFrame) break;
+                if (app.ScriptedPlay is { IsFinished: true }) break;
                 delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             }
-            return exit;
+            if (options.AutoplayRooms is null || app.ScriptedPlay is not { } play) return exit;
+            if (!play.IsFinished) play.Stop($"the window closed after {frames} frames");
+            return exit == ExitOk && !play.Succeeded ? ExitRoomsNotWon : exit;
         }
 
         /// <summary>F11 toggles fullscreen; F12 asks for a screenshot of this frame; F3 (in the loop) the physics view.</summary>

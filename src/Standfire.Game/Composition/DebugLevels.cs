@@ -26,6 +26,7 @@ internal static class DebugLevels
     {
         if (!options.Autoplay) return null;
         var settings = new AutoplaySettings { Report = options.AutoplayReport ?? (static _ => { }) };
+        if (options.AutoplayRoomSeconds is { } limit) settings = settings with { RoomTimeLimit = limit };
         settings = AutoplayRooms.Apply(settings, options.AutoplayRooms, levels);
         var player = new Autoplayer(world, world.Input.Source, settings, levels, request, loggers.CreateLogger<Autoplayer>());
         world.Input.Source = player;

@@ -51,6 +51,9 @@ public sealed record GameBootOptions
     /// <summary>The rooms scripted play plays before it stops: "all", how many from the first, or names; none plays on.</summary>
     public string? AutoplayRooms { get; init; }
 
+    /// <summary>Seconds of play after which scripted play counts a room not yet won as failed; none keeps its own limit.</summary>
+    public float? AutoplayRoomSeconds { get; init; }
+
     /// <summary>Where scripted play writes its line per room and its summary.</summary>
     public Action<string>? AutoplayReport { get; init; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Game.Combat;
+using Standfire.Game.Composition;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Level;
@@ -69,10 +70,11 @@ internal sealed class RoomGame : IDisposable
 
     /// <summary>
     /// Boots with <paramref name="rooms"/> (name to map and JSON) written over the shipped ones, at
-    /// <paramref name="room"/> of episode 0, with the test's enemy spawner, and runs until the room's targets stand.
+    /// <paramref name="room"/> of episode 0, with the test's enemy spawner, and runs until the room's targets stand;
+    /// <paramref name="adjust"/> changes the boot options after that.
     /// </summary>
     public static RoomGame Open(IReadOnlyDictionary<string, (string Map, string Json)> rooms, int room = 0,
-        TestSpawner? spawner = null, LevelRequest? request = null)
+        TestSpawner? spawner = null, LevelRequest? request = null, Func<GameBootOptions, GameBootOptions>? adjust = null)
     {
         var content = new ContentCopy();
         foreach ((string name, (string map, string json)) in rooms)
@@ -82,7 +84,11 @@ internal sealed class RoomGame : IDisposable
         }
         spawner ??= new TestSpawner();
         TestGame game = TestGame.Boot(StoredAt(0, 0, 0, room), contentDirectory: content.Directory,
-            adjust: o => o with { LevelRequest = request, ProjectServices = [spawner] });
+            adjust: o =>
+            {
+                GameBootOptions own = o with { LevelRequest = request, ProjectServices = [spawner] };
+                return adjust is null ? own : adjust(own);
+            });
         var roomGame = new RoomGame(content, game) { Spawner = spawner };
         game.RunUntilScene(SceneType.Gameplay);
         EventBus.Instance!.GameWinned += () => roomGame.Wins++;

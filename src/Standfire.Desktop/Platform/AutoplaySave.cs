@@ -1,6 +1,6 @@
 using Standfire.Game.Composition;
 
-namespace Standfire.Desktop.Headless;
+namespace Standfire.Desktop.Platform;
 
 /// <summary>
 /// A tour of rooms starts from a fresh save and must not eat the player's: without <c>--save-dir</c> it plays in a
