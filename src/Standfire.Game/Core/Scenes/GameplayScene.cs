@@ -4,6 +4,7 @@ using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Debug.Arena;
+using Standfire.Game.Enemies;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 using Standfire.Game.UI;
@@ -24,6 +25,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         services.PlaceSceneUi(scene);
         BulletsPool.Place(scene, services.Content.GameDataHolder);
         GameplayScreen.Place(scene);
+        EnemiesInstaller.Place(scene);
     }
 
     protected override void InstallBindings(ContainerBuilder builder, Scene scene)
@@ -45,6 +47,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<PlayerSpawner>().As<IPlayerSpawner>();
         builder.BindInstance(BulletsPool.Find(scene)).As<IBulletsPool>();
+        EnemiesInstaller.Install(builder, services.Content);
         if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
 

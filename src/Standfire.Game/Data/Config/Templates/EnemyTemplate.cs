@@ -24,6 +24,10 @@ public sealed class EnemyTemplate : ContentTemplate
     public float acceleration = 16f;
 
     public RocketLauncherData? rocketLauncher;
+
+    /// <summary>Reinforcement powers; they work only on enemies a level places, never on reinforcements.</summary>
+    public SpawnAroundPlayerMinEnemyData? spawnAroundPlayerMinEnemy;
+    public SpawnAroundPlayerRefillEnemiesData? spawnAroundPlayerRefillEnemies;
 }
 
 /// <summary>The aim line and homing rocket some enemies carry.</summary>
