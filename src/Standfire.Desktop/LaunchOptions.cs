@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
+    /// <summary>Enemy kinds the arena places, by their file names in content/enemies/.</summary>
+    public IReadOnlyList<string> Enemies { get; init; } = [];
+
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -40,6 +43,7 @@ public sealed record LaunchOptions
           --showcase            open the drawing showcase instead of the game
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
+          --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
           --help                show this text
         """;
 
@@ -66,10 +70,16 @@ public sealed record LaunchOptions
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
                     options = options with { Weapons = weapons };
                     break;
+                case "--enemies":
+                    string[] enemies = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (enemies.Length == 0) throw new ArgumentException("--enemies takes enemy names separated by commas, such as grunt,rusher.");
+                    options = options with { Enemies = enemies };
+                    break;
                 default: throw new ArgumentException($"Unknown option '{arg}'. Try --help.");
             }
         }
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
+        if (options.Enemies.Count > 0 && !options.Arena) throw new ArgumentException("--enemies places enemies in the arena; add --arena.");
         if (options.Headless && options.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
         return options;
     }

@@ -26,6 +26,7 @@ public static class HeadlessHost
                 Version = GameVersion.Current,
                 Arena = options.Arena,
                 ArenaWeapons = options.Weapons,
+                ArenaEnemies = options.Enemies,
             });
         }
         catch (ContentException e)

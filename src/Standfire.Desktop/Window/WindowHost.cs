@@ -64,6 +64,7 @@ public static class WindowHost
                     LoggerFactory = loggerFactory,
                     Arena = options.Arena,
                     ArenaWeapons = options.Weapons,
+                    ArenaEnemies = options.Enemies,
                     ArenaScriptedWalk = options.ScreenshotPath is not null,
                     Input = input,
                     Version = GameVersion.Current,

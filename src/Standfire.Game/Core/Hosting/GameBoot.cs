@@ -36,7 +36,7 @@ public static class GameBoot
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));
-        world.Scenes.Register(new GameplayScene(project, services, options.Arena ? new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk } : null));
+        world.Scenes.Register(new GameplayScene(project, services, options.Arena ? new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk } : null));
 
         var game = new StandfireGame(world, options);
         game.OnShutdown(preferences.Flush);

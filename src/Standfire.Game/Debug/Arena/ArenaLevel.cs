@@ -7,13 +7,16 @@ using Standfire.Engine.Routines;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Content;
+using Standfire.Game.Enemies.Spawning;
 using Standfire.Game.Players;
 
 namespace Standfire.Game.Debug.Arena;
 
 /// <summary>
 /// Builds the training arena in place of a level: walls and cover, the hero at its start with the chosen weapons,
-/// and, a frame later, the training targets. A dead hero is revived after a short pause.
+/// and, a frame later, the training targets or the enemies asked for (ArenaLevel.Enemies.cs). A dead hero is revived
+/// after a short pause.
 /// </summary>
 public sealed partial class ArenaLevel(
     Scene scene,
@@ -23,6 +26,8 @@ public sealed partial class ArenaLevel(
     IRoutineRunner routineRunner,
     IDatabase database,
     GameDataHolder gameDataHolder,
+    IEnemySpawner enemySpawner,
+    GameContent content,
     ArenaSettings settings,
     ILogger<ArenaLevel> logger) : IInitializable
 {
@@ -44,7 +49,8 @@ public sealed partial class ArenaLevel(
         hero.SceneObject.GetComponentInChildren<PlayerCamera>()?.Initialize(hero.Node, ArenaLayout.CameraVolume);
         hero.Health.Dead += OnHeroDead;
         Player = hero;
-        if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
+        if (settings.Enemies.Count > 0) routineRunner.StartRoutine(PlaceEnemiesNextFrame());
+        else if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
         if (settings.ScriptedWalk) scene.World.Input.Source = new ArenaWalkScript(scene.World.Input.Source, new Vector2(-0.3f, 1f), 50);
     }
 
