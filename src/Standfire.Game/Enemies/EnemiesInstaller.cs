@@ -5,6 +5,7 @@ using Standfire.Game.Data.Content;
 using Standfire.Game.Enemies.Death;
 using Standfire.Game.Enemies.Marking;
 using Standfire.Game.Enemies.Spawning;
+using Standfire.Game.Loot;
 
 namespace Standfire.Game.Enemies;
 
@@ -13,7 +14,7 @@ public static class EnemiesInstaller
 {
     public static void Place(Scene scene)
     {
-        LootLayer.Configure(PhysicsWorld.Of(scene.World).LayerMatrix);
+        LootLayers.Configure(PhysicsWorld.Of(scene.World));
         scene.Instantiate(OffScreenIndicator.Template);
     }
 

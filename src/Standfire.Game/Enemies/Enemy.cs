@@ -2,6 +2,7 @@ using Standfire.Engine.Animation;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Navigation;
+using Standfire.Engine.Pooling;
 using Standfire.Engine.UI;
 using Standfire.Game.Combat;
 using Standfire.Game.Data.Config;
@@ -40,6 +41,7 @@ public sealed partial class Enemy : Component, IPlayerTarget
     private int _damageDependendedOnLevel;
     private Player? _player;
     private EnemyTemplate? _template;
+    private TemplatePool? _pool;
 
     public EnemyType EnemyType => _enemyType;
 
@@ -90,7 +92,11 @@ public sealed partial class Enemy : Component, IPlayerTarget
 
     Node IPlayerTarget.Node => Node;
 
-    public void Construct(IInstantiator instantiator) => _instantiator ??= instantiator;
+    public void Construct(IInstantiator instantiator, TemplatePool pool)
+    {
+        _instantiator ??= instantiator;
+        _pool = pool;
+    }
 
     /// <summary>Template data and the parts of the copy, set by the recipe.</summary>
     internal void SetParts(EnemyTemplate template, EnemyParts parts)

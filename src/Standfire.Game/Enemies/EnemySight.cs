@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
+using Standfire.Game.Loot;
 using Standfire.Game.Players;
 
 namespace Standfire.Game.Enemies;
@@ -17,7 +18,7 @@ public static class EnemySight
     /// <summary>The attacker's line of fire reaches this far.</summary>
     public const float LineOfFireDistance = 1000f;
 
-    public static readonly int SightMask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast, Layers.ResourceCollector, Layers.Loot);
+    public static readonly int SightMask = LootLayers.SightMask;
 
     /// <summary>From <paramref name="from"/> raised to the chest toward the hero's chest, as far as <paramref name="maxDistance"/>.</summary>
     public static bool SeesHero(World world, Vector3 from, Player? hero, float maxDistance)

@@ -9,6 +9,9 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Enemies.Spawning;
+using Standfire.Game.Level;
+using Standfire.Game.Loot;
+using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 
 namespace Standfire.Game.Debug.Arena;
@@ -28,6 +31,9 @@ public sealed partial class ArenaLevel(
     GameDataHolder gameDataHolder,
     IEnemySpawner enemySpawner,
     GameContent content,
+    IInventory inventory,
+    ILevelRewardHolder levelRewardHolder,
+    IResourcesInformer resourcesInformer,
     ArenaSettings settings,
     ILogger<ArenaLevel> logger) : IInitializable
 {
@@ -37,17 +43,25 @@ public sealed partial class ArenaLevel(
 
     public Player? Player { get; private set; }
 
+    /// <summary>The hero's magnet, so loot dropped in the arena flies to the hero.</summary>
+    public PlayerResourcesCollector? Collector { get; private set; }
+
     public IReadOnlyList<TrainingTarget> Targets => _targets;
 
     public void Initialize()
     {
         ArenaLayout.Build(scene);
+        InventoryData stored = database.Save.InventoryData;
         ChooseWeapons();
         Player hero = playerSpawner.SpawnAndInitializePlayer();
+        // The hero has made its weapons; loot collected in the arena stores the inventory, which must not carry the arena's choice.
+        database.SetInventory(stored);
         hero.Node.Position = ArenaLayout.HeroStart;
         hero.Node.Rotation = Quaternion.Identity;
         hero.SceneObject.GetComponentInChildren<PlayerCamera>()?.Initialize(hero.Node, ArenaLayout.CameraVolume);
         hero.Health.Dead += OnHeroDead;
+        // The hero's own set-up may already have given it its collector; then this only wires it again.
+        Collector = hero.AttachResourceCollector(inventory, levelRewardHolder, resourcesInformer, database);
         Player = hero;
         if (settings.Enemies.Count > 0) routineRunner.StartRoutine(PlaceEnemiesNextFrame());
         else if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
@@ -87,7 +101,7 @@ public sealed partial class ArenaLevel(
         Player?.Health.Revive();
     }
 
-    // The weapons asked for replace the equipped ones in memory only; the stored game is not written.
+    // The weapons asked for replace the equipped ones in memory, for as long as the hero takes to make them.
     private void ChooseWeapons()
     {
         if (settings.Weapons.Count == 0) return;
