@@ -58,7 +58,10 @@ internal sealed class EnemyArena : IDisposable
         Game.RunFrames(1);
     }
 
-    /// <summary>A level's enemy at a marker facing <paramref name="yaw"/> degrees (180 faces the hero's start), with an optional patrol route.</summary>
+    /// <summary>
+    /// A level's enemy at a marker facing <paramref name="yaw"/> degrees (180 faces the hero's start), with an optional patrol
+    /// route, dropping the loot its kind drops.
+    /// </summary>
     public Enemy Spawn(string name, Vector3 at, float yaw = 180f, int designerLevel = 1, params Vector3[] patrol)
     {
         SceneObject marker = Scene.CreateObject("Marker " + name);
@@ -71,7 +74,8 @@ internal sealed class EnemyArena : IDisposable
             corner.Node.Position = p;
             point.AddPatrolPoint(corner.Node);
         }
-        return Spawner.SpawnEnemy(point, null, designerLevel - 1) ?? throw new InvalidOperationException($"No enemy '{name}'.");
+        var loot = new ResourcesContainerData { resources = Content.EnemyLoot.GetLoot(point.EnemyType) };
+        return Spawner.SpawnEnemy(point, loot, designerLevel - 1) ?? throw new InvalidOperationException($"No enemy '{name}'.");
     }
 
     public SceneObject Wall(Vector3 center, Vector3 size)
@@ -81,18 +85,6 @@ internal sealed class EnemyArena : IDisposable
         wall.Node.Position = center;
         wall.AddComponent<BoxCollider>().Size = size;
         return wall;
-    }
-
-    /// <summary>A trigger sphere on the hero's pick-up layer, on a child of the hero, as the loot magnet is.</summary>
-    public SceneObject Magnet(float radius)
-    {
-        SceneObject magnet = Hero.SceneObject.CreateChild("TestMagnet");
-        magnet.Layer = Layers.ResourceCollector;
-        SphereCollider sphere = magnet.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = radius;
-        sphere.Center = new Vector3(0f, 1f, 0f);
-        return magnet;
     }
 
     public void Frames(int count) => Game.RunFrames(count);

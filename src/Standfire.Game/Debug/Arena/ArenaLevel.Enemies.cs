@@ -43,6 +43,8 @@ public sealed partial class ArenaLevel
 
     public IReadOnlyList<ArenaEnemySlot> EnemySlots => _enemySlots;
 
+    public ArenaSettings Settings => settings;
+
     private IEnumerator PlaceEnemiesNextFrame()
     {
         yield return null;
