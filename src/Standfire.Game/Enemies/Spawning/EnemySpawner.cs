@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
+using Standfire.Engine.Navigation;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Players;
@@ -93,7 +94,22 @@ public sealed partial class EnemySpawner : IEnemySpawner
         return enemy;
     }
 
-    private Player Hero => _playerFactory?.Player ?? throw new InvalidOperationException("Enemies are spawned after the hero; no hero exists yet.");
+    /// <summary>Room enemies leave around the hero beyond its body: they walk up to it but never shove it.</summary>
+    public const float HeroClearance = 0.2f;
+
+    private Player Hero
+    {
+        get
+        {
+            Player hero = _playerFactory?.Player ?? throw new InvalidOperationException("Enemies are spawned after the hero; no hero exists yet.");
+            if (hero.GetComponent<NavObstacle>() is null)
+            {
+                float radius = hero.Controller?.Radius ?? 0.5f;
+                hero.SceneObject.AddComponent<NavObstacle>().Radius = radius + HeroClearance;
+            }
+            return hero;
+        }
+    }
 
     private void Register(Enemy enemy)
     {
