@@ -93,4 +93,25 @@ public sealed class EnemyStateTests
         Assert.False(grunt.EnemyAttacker.IsPausing);
         Assert.Equal(2.5f, grunt.MeshAgent.Speed);
     }
+
+    [Fact]
+    public void A_crowd_of_melee_enemies_walks_up_to_a_standing_hero_but_never_shoves_it()
+    {
+        using EnemyArena arena = EnemyArena.Open();
+        Vector3 hero = new(0f, 0f, -2f);
+        arena.PlaceHero(hero);
+        var crowd = new List<Enemy>();
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.Tau / 8f;
+            Enemy rusher = arena.Spawn("rusher", hero + new Vector3(MathF.Cos(angle) * 5f, 0f, MathF.Sin(angle) * 5f));
+            rusher.Health.TakeDamage(1f);
+            crowd.Add(rusher);
+        }
+        arena.Seconds(8f);
+
+        Assert.True(Vector3.Distance(arena.Hero.Node.Position, hero) < 0.05f, $"the hero was pushed to {arena.Hero.Node.Position}");
+        Assert.Contains(crowd, e => Vector3.Distance(e.Node.Position, hero) < 1.5f);
+        Assert.True(arena.Hero.Health.CurrentHealth < EnemyArena.HeroHitPoints);
+    }
 }

@@ -86,6 +86,14 @@ public sealed class EnemyWeapon : Component
         _burst.Run(this);
     }
 
+    /// <summary>One attack order waiting for <paramref name="cue"/>, which becomes this weapon's cue.</summary>
+    public void Attack(AttackCue cue, AnimationStart animationStart)
+    {
+        if (_isAttacking) return;
+        _cue = cue;
+        Attack(animationStart);
+    }
+
     /// <summary>Ends the burst at once, as a dead enemy's must: no further shot and no trigger.</summary>
     public void StopAttack()
     {
