@@ -34,6 +34,9 @@ internal sealed class StressFightBenchmark(int enemies, int projectiles, int pic
     private static readonly string[] Bosses = ["leader_commander", "warden"];
     private static readonly Vector3 HeroAt = new(0f, 0f, -2f);
 
+    /// <summary>The bosses stand to the hero's sides with a clear view, so that their aims lock on and rockets fly.</summary>
+    private static readonly Vector3[] BossSpots = [new(-9f, 0f, -2.5f), new(9f, 0f, -2.5f)];
+
     private readonly List<Bullet> _inFlight = new();
     private readonly List<Enemy> _enemies = new();
     private readonly List<Resource> _lying = new();
@@ -105,7 +108,7 @@ internal sealed class StressFightBenchmark(int enemies, int projectiles, int pic
             for (float x = -15f; x <= 15f; x += 3f)
             {
                 var at = new Vector3(x, 0f, z);
-                if (Vector3.Distance(at, HeroAt) > 5f && grid.IsWalkable(at)) spots.Add(at);
+                if (Vector3.Distance(at, HeroAt) > 5f && Math.Abs(at.Z - HeroAt.Z) > 2f && grid.IsWalkable(at)) spots.Add(at);
             }
         }
         SceneObject host = world.ActiveScene.CreateObject("StressEnemies");
@@ -114,7 +117,7 @@ internal sealed class StressFightBenchmark(int enemies, int projectiles, int pic
             string name = i < Bosses.Length ? Bosses[i] : regular[i % regular.Count].Name;
             EnemyTemplate template = templates.First(t => t.Name == name);
             SceneObject marker = host.CreateChild("Spot" + i);
-            marker.Node.Position = spots[(i * 7) % spots.Count];
+            marker.Node.Position = i < Bosses.Length ? BossSpots[i] : spots[(i * 7) % spots.Count];
             Vector3 look = HeroAt - marker.Node.Position;
             marker.Node.Rotation = MathUtil.LookRotation(new Vector3(look.X, 0f, look.Z));
             EnemySpawnPoint point = marker.AddComponent<EnemySpawnPoint>().Setup(template.enemyType, 1);
