@@ -10,21 +10,22 @@ public sealed class OffScreenIndicatorTests
 {
     private static readonly Vector2 Screen = new(1280f, 720f);
 
+    // Insets of 40 at the sides, 100 at the top and 60 at the bottom: the area's middle is (640, 380), its half (600, 280).
     public static TheoryData<Vector2, bool, Vector2> EdgeCases => new()
     {
         { new Vector2(640f, 360f), false, default },
         { new Vector2(1279f, 1f), false, default },
-        { new Vector2(2000f, 360f), true, new Vector2(1280f - OffScreenIndicator.EdgeMargin, 360f) },
-        { new Vector2(640f, -500f), true, new Vector2(640f, OffScreenIndicator.EdgeMargin) },
-        // Down and left along (-1280, 720): the bottom edge comes first.
-        { new Vector2(-640f, 1080f), true, new Vector2(640f - 1280f * (360f - OffScreenIndicator.EdgeMargin) / 720f, 720f - OffScreenIndicator.EdgeMargin) },
+        { new Vector2(2000f, 380f), true, new Vector2(1240f, 380f) },
+        { new Vector2(640f, -500f), true, new Vector2(640f, 100f) },
+        // Down and left along (-1280, 700): the bottom edge comes first.
+        { new Vector2(-640f, 1080f), true, new Vector2(640f - 1280f * 280f / 700f, 660f) },
     };
 
     [Theory]
     [MemberData(nameof(EdgeCases))]
     public void A_point_off_screen_is_marked_where_the_line_from_the_centre_meets_the_inset_edge(Vector2 projected, bool marked, Vector2 edge)
     {
-        Assert.Equal(marked, OffScreenIndicator.TryEdgePoint(projected, Screen, out Vector2 at, out _));
+        Assert.Equal(marked, OffScreenIndicator.TryEdgePoint(projected, Screen, 40f, 100f, 60f, out Vector2 at, out _));
         if (!marked) return;
         Assert.Equal(edge.X, at.X, 2);
         Assert.Equal(edge.Y, at.Y, 2);
@@ -50,7 +51,9 @@ public sealed class OffScreenIndicatorTests
         Vector2 size = UiSystem.Of(arena.World).Screen.Size;
         // Up and to the right of the hero: on the top or right edge, inside the screen.
         Assert.True(pixels.X > size.X * 0.5f && pixels.Y < size.Y * 0.5f, $"marker at {pixels}");
-        Assert.True(Math.Abs(pixels.X - (size.X - OffScreenIndicator.EdgeMargin)) < 1f || Math.Abs(pixels.Y - OffScreenIndicator.EdgeMargin) < 1f);
+        float scale = canvas.ScaleFactor;
+        Assert.True(Math.Abs(pixels.X - (size.X - OffScreenIndicator.SideMargin * scale)) < 1f || Math.Abs(pixels.Y - OffScreenIndicator.TopMargin * scale) < 1f,
+            $"marker at {pixels}, not on the inset edge");
 
         far.Health.TakeDamage(far.Health.MaxHealth + 1f);
         arena.Frames(2);

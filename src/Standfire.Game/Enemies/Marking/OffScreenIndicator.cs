@@ -14,8 +14,10 @@ public sealed class OffScreenIndicator : Component
     public const int MarkerCount = 24;
     public const string ObjectName = "OffScreenIndicator";
 
-    /// <summary>Pixels kept between a marker and the screen's edge.</summary>
-    public const float EdgeMargin = 44f;
+    /// <summary>Room kept between a marker and the screen's edge, in canvas units: more at the top, where a boss's bar goes.</summary>
+    public const float SideMargin = 60f;
+    public const float TopMargin = 170f;
+    public const float BottomMargin = 70f;
 
     /// <summary>Height of the enemy's chest, which is what must be on screen.</summary>
     private static readonly Vector3 ChestRaise = new(0f, 1f, 0f);
@@ -38,19 +40,24 @@ public sealed class OffScreenIndicator : Component
 
     public static readonly Template Template = new(ObjectName, Compose);
 
-    /// <summary>Where the marker of a point off screen goes (pixels), or false when the point is on screen.</summary>
-    public static bool TryEdgePoint(Vector2 projected, Vector2 screen, out Vector2 edge, out float angle)
+    /// <summary>
+    /// Where the marker of a point off screen goes (pixels): where the line from the middle of the inset area toward the
+    /// point leaves that area. False when the point is on screen.
+    /// </summary>
+    public static bool TryEdgePoint(Vector2 projected, Vector2 screen, float side, float top, float bottom, out Vector2 edge, out float angle)
     {
         edge = default;
         angle = 0f;
         bool onScreen = projected.X >= 0f && projected.Y >= 0f && projected.X <= screen.X && projected.Y <= screen.Y;
         if (onScreen) return false;
-        Vector2 center = screen * 0.5f;
+        var min = new Vector2(side, top);
+        Vector2 max = Vector2.Max(screen - new Vector2(side, bottom), min + Vector2.One);
+        Vector2 center = (min + max) * 0.5f;
+        Vector2 half = (max - min) * 0.5f;
         Vector2 d = projected - center;
-        Vector2 half = Vector2.Max(center - new Vector2(EdgeMargin), Vector2.One);
         float tx = MathF.Abs(d.X) > 1e-4f ? half.X / MathF.Abs(d.X) : float.PositiveInfinity;
         float ty = MathF.Abs(d.Y) > 1e-4f ? half.Y / MathF.Abs(d.Y) : float.PositiveInfinity;
-        edge = center + d * MathF.Min(tx, ty);
+        edge = center + d * MathF.Min(MathF.Min(tx, ty), 1f);
         angle = MathF.Atan2(d.Y, d.X);
         return true;
     }
@@ -72,7 +79,7 @@ public sealed class OffScreenIndicator : Component
                 OffScreenTarget target = targets[i];
                 if (!target.IsActiveAndEnabled) continue;
                 if (!brain.TryProject(target.Node.Position + ChestRaise, screen, out Vector2 projected)) continue;
-                if (!TryEdgePoint(projected, screen, out Vector2 edge, out float angle)) continue;
+                if (!TryEdgePoint(projected, screen, SideMargin * scale, TopMargin * scale, BottomMargin * scale, out Vector2 edge, out float angle)) continue;
                 _markers[shown].Show(edge / scale, angle, target.IsBoss);
                 shown++;
             }
