@@ -106,4 +106,18 @@ public sealed class PickUpLifeTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"4 s of lying loot allocated {allocated} bytes");
     }
+
+    [Fact]
+    public void A_weapon_lying_on_the_heros_line_of_sight_does_not_hide_the_target()
+    {
+        using LootArena arena = Open();
+        ArenaGame game = arena.Game;
+        game.SettleEquip();
+        Vector3 hero = arena.Hero;
+        // The hero's sight ray rises from its feet toward the target's body, through where the weapon lies.
+        arena.Lay(ResourceType.AR_01_C, hero + new Vector3(0f, 0f, 3f));
+        TrainingTarget target = game.Level.AddTarget(TrainingTargetKind.Standing, hero + new Vector3(0f, 0f, 6f));
+
+        game.RunUntil(() => game.Shooter.CurrentTarget == target, 60, "the target taken past the lying weapon");
+    }
 }
