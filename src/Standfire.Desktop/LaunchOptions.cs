@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>A room to build by name the next time a level is entered.</summary>
     public string? Level { get; init; }
 
+    /// <summary>Enemy kinds the arena places, by their file names in content/enemies/.</summary>
+    public IReadOnlyList<string> Enemies { get; init; } = [];
+
     public bool Help { get; init; }
 
     /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
@@ -48,6 +51,7 @@ public sealed record LaunchOptions
           --weapons A,B,...     weapons to carry into the arena (up to four)
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
           --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
+          --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
           --help                show this text
         """;
 
@@ -76,11 +80,17 @@ public sealed record LaunchOptions
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
                     options = options with { Weapons = weapons };
                     break;
+                case "--enemies":
+                    string[] enemies = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (enemies.Length == 0) throw new ArgumentException("--enemies takes enemy names separated by commas, such as grunt,rusher.");
+                    options = options with { Enemies = enemies };
+                    break;
                 default: throw new ArgumentException($"Unknown option '{arg}'. Try --help.");
             }
         }
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         if (options.AudioDumpDirectory is not null) return options;
+        if (options.Enemies.Count > 0 && !options.Arena) throw new ArgumentException("--enemies places enemies in the arena; add --arena.");
         if (options.Headless && options.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
         return options;
     }

@@ -32,7 +32,7 @@ public static class GameBoot
 
         var world = new World(options.Seed, loggerFactory, options.Input);
         run.Attach(world);
-        var services = new GameServices(content, preferences, device, remoteConfig);
+        var services = new GameServices(content, preferences, device, remoteConfig) { StandIns = options.ProjectServices };
         var project = new ProjectContext();
         project.BindInstance(run).AsSelf();
         project.BindInstance(new Ticker(world.Clock)).As<ITicker>();

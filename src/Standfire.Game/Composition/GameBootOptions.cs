@@ -39,6 +39,9 @@ public sealed record GameBootOptions
     /// <summary>Weapon type names the hero carries into the arena, up to four; none keeps the stored ones.</summary>
     public IReadOnlyList<string> ArenaWeapons { get; init; } = [];
 
+    /// <summary>Enemy kinds the arena places instead of its training targets, by template name (content/enemies/ file names).</summary>
+    public IReadOnlyList<string> ArenaEnemies { get; init; } = [];
+
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
 

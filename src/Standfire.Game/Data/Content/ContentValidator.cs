@@ -199,6 +199,7 @@ internal sealed partial class ContentValidator
                 Positive(file, "rocketLauncher.rocket.speed", rocket.rocket.speed);
                 Range(file, "rocketLauncher.rocket.damage", rocket.rocket.damage);
             }
+            ValidateEnemyBuild(content, file, enemy);
             if (!content.EnemyLevelConfig.enemyImprovementsInfo.Any(info => info.enemyType == enemy.enemyType))
             {
                 Error(file, "enemyType", $"'{enemy.enemyType}' has no growth entry in {_display(ContentFiles.EnemyLevels)}");
@@ -219,10 +220,8 @@ internal sealed partial class ContentValidator
             }
             Positive(ContentFiles.EnemyWeapons, at + ".bulletFlyDistance", config.bulletFlyDistance);
             Range(ContentFiles.EnemyWeapons, at + ".sprayAngle", config.sprayAngle, float.NegativeInfinity);
-            if (config.isSprayControlled && config.bulletsToFillSpray < 1)
-            {
-                Error(ContentFiles.EnemyWeapons, at + ".bulletsToFillSpray", "a controlled spray needs 1 or more shots to fill it");
-            }
+            ValidateSpray(ContentFiles.EnemyWeapons, at, config);
+            if (!weapons[i].look.points.ContainsKey(AttackPoint)) Error(ContentFiles.EnemyWeapons, $"[{i}].look.points.{AttackPoint}", "missing: shots leave from there");
             BulletExists(content, ContentFiles.EnemyWeapons, at + ".bulletType", config.bulletType);
         }
     }
