@@ -23,6 +23,8 @@ public sealed record LaunchOptions
 
     public bool Arena { get; init; }
 
+    public bool Store { get; init; }
+
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
     public bool Help { get; init; }
@@ -40,6 +42,7 @@ public sealed record LaunchOptions
           --showcase            open the drawing showcase instead of the game
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
+          --store               open the main menu with the store shown
           --help                show this text
         """;
 
@@ -55,6 +58,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--arena": options = options with { Arena = true }; break;
+                case "--store": options = options with { Store = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
                 case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;

@@ -6,6 +6,7 @@ using Standfire.Engine.Platform;
 using Standfire.Game.Core.Scenes;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Debug;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Loot;
 
@@ -53,6 +54,7 @@ public static class GameBoot
         game.OnShutdown(database.FlushStored);
         // The start scene has made the process-wide objects; the arena goes straight on, whatever the stored progress.
         if (options.Arena) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
+        else if (options.Store) StorePreview.Open(world);
         return game;
     }
 }

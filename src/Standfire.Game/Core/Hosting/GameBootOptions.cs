@@ -41,6 +41,9 @@ public sealed record GameBootOptions
     /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
     public bool ArenaScriptedWalk { get; init; }
 
+    /// <summary>Open the main menu with the store shown (the store before the menu hosts it).</summary>
+    public bool Store { get; init; }
+
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";
 }

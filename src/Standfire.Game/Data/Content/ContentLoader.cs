@@ -89,7 +89,11 @@ public static class ContentLoader
             EnemyWeaponTemplates = enemyWeapons.All,
             Effects = effects.All,
             Models = models.All,
+            Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
+            Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
         };
+        // The ability's weapon is built and checked as every weapon is, but stays out of the game's weapon list.
+        reader.Track(ContentFiles.Ultimate, "weapon", content.Ultimate.weapon);
 
         reader.ThrowIfAny();
         var validator = new ContentValidator(reader.Display, reader.SourceOf, logger);
@@ -222,6 +226,9 @@ public static class ContentLoader
             }
             ThrowIfAny();
         }
+
+        /// <summary>A template that lives inside another record: checked and given its recipe like the listed ones.</summary>
+        public void Track(string relative, string field, ContentTemplate template) => Remember(template, new TemplateSource(relative, field));
 
         private void Remember(ContentTemplate template, TemplateSource source)
         {
