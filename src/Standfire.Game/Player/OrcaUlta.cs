@@ -147,6 +147,7 @@ public sealed class OrcaUlta : UltaBase
             Vector3 start = player.Visual.Position + direction + new Vector3(0f, ShotHeight, 0f);
             Bullet? bullet = _playerShooter!.ShootImmediatly(null, start, start + direction * AimDistance);
             bullet?.SetRicochet(Data.countOfRikoshets);
+            SceneObject.Scene.Publish(new UltaShot(bullet, start, direction));
             yield return _waitBetweenShots;
         }
     }
