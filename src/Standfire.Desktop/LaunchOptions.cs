@@ -23,6 +23,8 @@ public sealed record LaunchOptions
 
     public bool Arena { get; init; }
 
+    public bool Store { get; init; }
+
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
     /// <summary>A room to build by name the next time a level is entered.</summary>
@@ -52,6 +54,7 @@ public sealed record LaunchOptions
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
           --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
           --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
+          --store               open the main menu with the store shown
           --help                show this text
         """;
 
@@ -67,6 +70,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--arena": options = options with { Arena = true }; break;
+                case "--store": options = options with { Store = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
                 case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;

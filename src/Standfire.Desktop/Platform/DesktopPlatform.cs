@@ -22,5 +22,6 @@ public static class DesktopPlatform
         ArenaWeapons = options.Weapons,
         ArenaEnemies = options.Enemies,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
+        Store = options.Store,
     };
 }

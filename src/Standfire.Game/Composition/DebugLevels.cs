@@ -14,6 +14,16 @@ internal static class DebugLevels
             ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk })
             : null;
 
+    /// <summary>Debug views opened once the start scene stands (the store before the menu hosts it).</summary>
+    public static void AfterStart(GameBootOptions options, World world)
+    {
+        if (!options.Store) return;
+        world.Scenes.LoadImmediately((int)Core.SceneType.MainMenu);
+        // A save still in the first episode would be led straight on into its next level.
+        if (world.ActiveScene.FindFirst<Scenes.MainMenuBootstrap>() is { } forward) forward.Enabled = false;
+        Debug.StorePreview.Show(world.ActiveScene);
+    }
+
     private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel
     {
         public void Register(ContainerBuilder builder) => builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);

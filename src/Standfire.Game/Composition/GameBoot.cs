@@ -58,6 +58,7 @@ public static class GameBoot
         game.OnShutdown(database.FlushStored);
         // The start scene has made the process-wide objects; a debug level goes straight on, whatever the stored progress.
         if (debugLevel is not null) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
+        else DebugLevels.AfterStart(options, world);
         return game;
     }
 }

@@ -54,6 +54,9 @@ public sealed record GameBootOptions
     /// <summary>Extra run-wide services handed to every scene under all their interfaces; a scene's own registration wins.</summary>
     public IReadOnlyList<object> ProjectServices { get; init; } = [];
 
+    /// <summary>Open the main menu with the store shown (the store before the menu hosts it).</summary>
+    public bool Store { get; init; }
+
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";
 }
