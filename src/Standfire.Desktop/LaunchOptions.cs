@@ -23,6 +23,8 @@ public sealed record LaunchOptions
 
     public bool Arena { get; init; }
 
+    public bool Store { get; init; }
+
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
     /// <summary>A room to build by name the next time a level is entered.</summary>
@@ -36,6 +38,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="Autoplay"/>: seconds of play after which a room not yet won fails.</summary>
     public int? AutoplayRoomSeconds { get; init; }
+
+    /// <summary>Enemy kinds the arena places, by their file names in content/enemies/.</summary>
+    public IReadOnlyList<string> Enemies { get; init; } = [];
 
     public bool Help { get; init; }
 
@@ -61,6 +66,8 @@ public sealed record LaunchOptions
           --rooms ROOMS         with --autoplay: play ROOMS from a fresh save and report each, then exit (0 when all
                                 are won); ROOMS is all, a number of rooms from the first, or names separated by commas
           --room-time S         with --autoplay: a room not won within S seconds of play fails (default 300)
+          --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
+          --store               open the main menu with the store shown
           --help                show this text
         """;
 
@@ -76,6 +83,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--arena": options = options with { Arena = true }; break;
+                case "--store": options = options with { Store = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
                 case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;
@@ -92,16 +100,22 @@ public sealed record LaunchOptions
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
                     options = options with { Weapons = weapons };
                     break;
+                case "--enemies":
+                    string[] enemies = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (enemies.Length == 0) throw new ArgumentException("--enemies takes enemy names separated by commas, such as grunt,rusher.");
+                    options = options with { Enemies = enemies };
+                    break;
                 default: throw new ArgumentException($"Unknown option '{arg}'. Try --help.");
             }
         }
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         if (options.AudioDumpDirectory is not null) return options;
+        if (options.Enemies.Count > 0 && !options.Arena) throw new ArgumentException("--enemies places enemies in the arena; add --arena.");
         if ((options.AutoplayRooms is not null || options.AutoplayRoomSeconds is not null) && !options.Autoplay)
         {
             throw new ArgumentException("--rooms and --room-time go with --autoplay.");
         }
-        if (options.Autoplay && (options.Arena || options.Showcase)) throw new ArgumentException("--autoplay plays the rooms; drop --arena and --showcase.");
+        if (options.Autoplay && (options.Arena || options.Showcase || options.Store)) throw new ArgumentException("--autoplay plays the rooms; drop --arena, --showcase and --store.");
         if (options.Autoplay && options.AutoplayRooms is not null && options.Level is not null) throw new ArgumentException("--rooms names the rooms itself; drop --level.");
         // A tour of rooms ends by itself; anything else headless needs its number of frames.
         if (options.Headless && options.Frames == 0 && options.AutoplayRooms is null) throw new ArgumentException("--headless needs --frames N.");

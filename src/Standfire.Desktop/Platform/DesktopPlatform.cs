@@ -20,10 +20,12 @@ public static class DesktopPlatform
         Version = GameVersion.Current,
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
+        ArenaEnemies = options.Enemies,
         Autoplay = options.Autoplay,
         AutoplayRooms = options.AutoplayRooms,
         AutoplayRoomSeconds = options.AutoplayRoomSeconds,
         AutoplayReport = Console.Out.WriteLine,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
+        Store = options.Store,
     };
 }

@@ -12,7 +12,7 @@ public class AutoplayLaunchTests
     [InlineData(new[] { "--autoplay", "--rooms", "3", "--room-time", "90" }, null)]
     [InlineData(new[] { "--headless", "--autoplay" }, "--headless needs --frames N.")]
     [InlineData(new[] { "--rooms", "all" }, "--rooms and --room-time go with --autoplay.")]
-    [InlineData(new[] { "--autoplay", "--arena" }, "--autoplay plays the rooms; drop --arena and --showcase.")]
+    [InlineData(new[] { "--autoplay", "--arena" }, "--autoplay plays the rooms; drop --arena, --showcase and --store.")]
     [InlineData(new[] { "--autoplay", "--rooms", "all", "--level", "E01_A1_L1_R1" }, "--rooms names the rooms itself; drop --level.")]
     [InlineData(new[] { "--autoplay", "--room-time", "0" }, "--room-time takes a whole number, not '0'.")]
     public void Autoplay_options_go_together_as_a_tour_or_a_run_of_frames(string[] args, string? refusal)

@@ -25,6 +25,7 @@ public sealed partial class GameplayScreen : UIComponent
     private PlayerFactory? _playerFactory;
     private PlayerWeaponHolder? _playerWeaponHolder;
     private Player? _player;
+    private UltaBase? _ultaBase;
 
     public IReadOnlyList<WeaponItem> WeaponSlots => _weaponSlots;
 
@@ -33,6 +34,8 @@ public sealed partial class GameplayScreen : UIComponent
     public bool IsUltaButtonShown => _ultaButton is { SceneObject.ActiveSelf: true };
 
     public Player? Player => _player;
+
+    public UltaButton? UltaButton => _ultaButton?.GetComponent<UltaButton>();
 
     public void Construct(PlayerFactory playerFactory, IUIBuilder uiBuilder, IDatabase database)
     {
@@ -62,14 +65,19 @@ public sealed partial class GameplayScreen : UIComponent
         _uiBuilder.CreatePauseScreen();
     }
 
+    /// <summary>The ultimate button: the hero's ability decides whether it is ready.</summary>
+    public void ActivateUlta() => _ultaBase?.ActivateUlta();
+
     protected override void OnEnable()
     {
         _pauseButton?.OnClick.AddListener(OpenPause);
+        _ultaButton?.OnClick.AddListener(ActivateUlta);
     }
 
     protected override void OnDisable()
     {
         _pauseButton?.OnClick.RemoveListener(OpenPause);
+        _ultaButton?.OnClick.RemoveListener(ActivateUlta);
     }
 
     protected override void Start()
@@ -78,6 +86,7 @@ public sealed partial class GameplayScreen : UIComponent
         if (player is null) return;
         _player = player;
         _playerWeaponHolder = player.PlayerWeaponHolder;
+        _ultaBase = player.UltaBase;
 
         CharacterData first = _database!.Save.CharactersData.characterDatas[0];
         if (CharacterUpdate.IsHaveEnchantmentByType(first, player.Config, EnhancementType.Ulta)) _ultaButton?.SceneObject.SetActive(true);
@@ -97,5 +106,7 @@ public sealed partial class GameplayScreen : UIComponent
     protected override void Update()
     {
         if (World.Input.GetKeyDown(Key.Escape) && Time.TimeScale > 0f) OpenPause();
+        // Space is the ultimate button on a keyboard.
+        if (World.Input.GetKeyDown(Key.Space) && IsUltaButtonShown && Time.TimeScale > 0f) ActivateUlta();
     }
 }
