@@ -24,6 +24,26 @@ public sealed class EnemyBuildTests
         return data;
     }
 
+    // Shots fly about 1.9 above the floor: a small kind whose hit volume followed its look was never hit at range.
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void The_heros_shots_land_on_every_kind_from_six_metres(string name)
+    {
+        using EnemyArena arena = EnemyArena.Open(heroShoots: true);
+        arena.PlaceHero(new Vector3(0f, 0f, -4f));
+        Enemy enemy = arena.Spawn(name, new Vector3(0f, 0f, 2f));
+        enemy.Health.SetMaxHealth(1_000_000f);
+        int shots = 0, hits = 0;
+        Game.Weapons.Weapon weapon = arena.Hero.PlayerShooter.CurrentWeapon!;
+        weapon.Shooted += () => shots++;
+        weapon.HittedEnemy += () => hits++;
+        arena.Frames(60 * 4);
+
+        Assert.True(enemy.GetComponent<CapsuleCollider>()!.Height >= EnemyRecipe.MinHitHeight);
+        Assert.True(shots >= 4, $"{name}: the hero fired {shots} times");
+        Assert.True(hits * 2 >= shots, $"{name}: {hits} of {shots} shots landed");
+    }
+
     [Theory]
     [MemberData(nameof(AllKinds))]
     public void Every_kind_builds_with_its_hit_volume_agent_controller_weapons_and_overhead_interface(string name)

@@ -83,8 +83,21 @@ internal sealed class RoomPilot
         Trouble = null;
     }
 
-    /// <summary>The stick for this frame.</summary>
+    private float _traceAt;
     public Vector2 Steer(float dt)
+    {
+        Vector2 m = SteerInner(dt);
+        if (Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") is not null && _now >= _traceAt && _hero is not null)
+        {
+            _traceAt = _now + 0.5f;
+            var sh = _hero.PlayerShooter;
+            string targets = string.Join(" ", _targets!.PlayerTargets.Where(t => !t.Health.IsDead).Select(t => $"{t.SceneObject.Name}@{Where(t.Node.Position)}/{t.Node.Position.Y:0.0} hp{t.Health.CurrentHealth:0} d{Vector3.Distance(t.Node.Position, _hero.Node.Position):0.0}"));
+            Console.Error.WriteLine($"t{_now:0.0} hero {Where(_hero.Node.Position)} hp{_hero.Health.CurrentHealth:0} move({m.X:0.0},{m.Y:0.0}) held={sh.CurrentTarget?.SceneObject.Name} aim{sh.CurrentAimTime:0.00} wpn={sh.CurrentWeapon?.Name} rel={sh.CurrentWeapon?.IsReloading} | {targets} | {Trouble}");
+        }
+        return m;
+    }
+
+    private Vector2 SteerInner(float dt)
     {
         if (_level is null || _hero is null || _targets is null) return Vector2.Zero;
         _now += dt;

@@ -38,6 +38,12 @@ public static class EnemyRecipe
     public const string RocketPointKey = "rocketPoint";
     public const string HealthBarKey = "healthBar";
 
+    /// <summary>
+    /// The hero's shots fly about 1.9 above the ground and its sight of a target's front aims at 1.5: a hit capsule
+    /// lower than this lets every shot pass over a small enemy (a drone, a crawler), whatever its look.
+    /// </summary>
+    public const float MinHitHeight = 2.2f;
+
     private static readonly RenderColor AimColor = new(1f, 0.15f, 0.1f, 0.85f);
     private static readonly UiColor BarColor = UiColor.FromBytes(226, 58, 58);
     private static readonly UiColor BossBarColor = UiColor.FromBytes(255, 150, 40);
@@ -56,7 +62,7 @@ public static class EnemyRecipe
         LookBounds.TryBody(look, out float radius, out float height);
         CapsuleCollider body = root.AddComponent<CapsuleCollider>();
         body.Radius = radius;
-        body.Height = MathF.Max(height, radius * 2f);
+        body.Height = MathF.Max(MathF.Max(height, radius * 2f), MinHitHeight);
         body.Center = new Vector3(0f, body.Height * 0.5f, 0f);
 
         NavAgent agent = root.AddComponent<NavAgent>();
