@@ -8,6 +8,7 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Loot;
+using Standfire.Game.Level;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -42,6 +43,8 @@ public static class GameBoot
         run.ResourceConverter = new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>());
         project.BindInstance(run.ResourceConverter).AsSelf();
         Audio.GameAudio.Install(project, world, options.Audio?.Invoke(world));
+        project.BindInstance(options.LevelRequest ?? new LevelRequest()).AsSelf();
+        foreach (object service in options.ProjectServices) project.BindInstance(service).AsAllInterfaces();
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));

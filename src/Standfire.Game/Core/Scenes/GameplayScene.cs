@@ -52,6 +52,9 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         builder.Bind<EffectSpawner>().AsSelf();
         builder.Bind<LevelRewardHolder>().As<ILevelRewardHolder>();
         builder.Bind<LevelResourcesInfo>().As<IResourcesInformer>();
+        // The arena is a debug level of its own: it builds in place of the stored room.
+        if (arena is null) builder.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(services.Content.LevelsData);
+        builder.Bind<CurrentLevelGetter>().As<ICurrentLevelGetter>().WithArguments(services.Content.LevelsData);
         if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
 

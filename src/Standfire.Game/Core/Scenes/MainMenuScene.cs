@@ -32,5 +32,6 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<Inventory>().AsAllInterfaces();
         builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
+        builder.Bind<CurrentLevelGetter>().As<ICurrentLevelGetter>().WithArguments(services.Content.LevelsData);
     }
 }

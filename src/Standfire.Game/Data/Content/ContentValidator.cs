@@ -34,6 +34,7 @@ internal sealed partial class ContentValidator
         ValidateLevels(content);
         ValidateBalance(content);
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
+        ValidateRoomDrops(content);
         ValidateSettings(content);
     }
 
