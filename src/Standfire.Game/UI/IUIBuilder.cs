@@ -1,5 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Core;
+using Standfire.Game.UI.EndOfRun;
+using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.UI;
 
@@ -7,19 +9,19 @@ namespace Standfire.Game.UI;
 public interface IUIBuilder
 {
     /// <summary>The last win screen created, if any.</summary>
-    UIComponent? WinScreen { get; }
+    WinScreen? WinScreen { get; }
 
-    UIComponent? LoseScreen { get; }
+    LoseScreen? LoseScreen { get; }
 
-    UIComponent? PauseScreen { get; }
+    PauseScreen? PauseScreen { get; }
 
-    UIComponent CreateWinScreen();
+    WinScreen CreateWinScreen();
 
-    UIComponent CreateLoseScreen();
+    LoseScreen CreateLoseScreen();
 
-    UIComponent CreatePauseScreen();
+    PauseScreen CreatePauseScreen();
 
-    UIComponent CreateReviveScreen();
+    ReviveScreen CreateReviveScreen();
 
     /// <summary>A damage number, initialised and placed at a world position.</summary>
     SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit);

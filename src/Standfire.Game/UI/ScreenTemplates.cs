@@ -8,10 +8,10 @@ namespace Standfire.Game.UI;
 /// </summary>
 public sealed class ScreenTemplates
 {
-    public Template WinScreen { get; init; } = Unauthored("WinScreen");
-    public Template LoseScreen { get; init; } = Unauthored("LoseScreen");
+    public Template WinScreen { get; init; } = EndOfRun.WinScreen.Template;
+    public Template LoseScreen { get; init; } = EndOfRun.LoseScreen.Template;
     public Template PauseScreen { get; init; } = Gameplay.PauseScreen.Template;
-    public Template ReviveScreen { get; init; } = Unauthored("ReviveScreen");
+    public Template ReviveScreen { get; init; } = EndOfRun.ReviveScreen.Template;
     public Template WeaponInventoryItem { get; init; } = Unauthored("WeaponInventoryItemUI");
     public Template ResourceInventoryItem { get; init; } = Unauthored("ResourceInventoryItemUI");
     public Template DamagePopUp { get; init; } = Combat.DamagePopUpTemplate.Template;

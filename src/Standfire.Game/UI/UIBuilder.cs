@@ -3,6 +3,8 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Pooling;
 using Standfire.Game.Data.Config;
+using Standfire.Game.UI.EndOfRun;
+using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.UI;
 
@@ -35,19 +37,19 @@ public sealed class UIBuilder(
 
     public GameDataHolder GameDataHolder { get; } = gameDataHolder;
 
-    public UIComponent? WinScreen { get; private set; }
+    public WinScreen? WinScreen { get; private set; }
 
-    public UIComponent? LoseScreen { get; private set; }
+    public LoseScreen? LoseScreen { get; private set; }
 
-    public UIComponent? PauseScreen { get; private set; }
+    public PauseScreen? PauseScreen { get; private set; }
 
-    public UIComponent CreateWinScreen() => WinScreen = _winScreenFactory.Create<UIComponent>();
+    public WinScreen CreateWinScreen() => WinScreen = _winScreenFactory.Create<WinScreen>();
 
-    public UIComponent CreateLoseScreen() => LoseScreen = _loseScreenFactory.Create<UIComponent>();
+    public LoseScreen CreateLoseScreen() => LoseScreen = _loseScreenFactory.Create<LoseScreen>();
 
-    public UIComponent CreatePauseScreen() => PauseScreen = _pauseScreenFactory.Create<UIComponent>();
+    public PauseScreen CreatePauseScreen() => PauseScreen = _pauseScreenFactory.Create<PauseScreen>();
 
-    public UIComponent CreateReviveScreen() => _reviveScreenFactory.Create<UIComponent>();
+    public ReviveScreen CreateReviveScreen() => _reviveScreenFactory.Create<ReviveScreen>();
 
     /// <summary>
     /// A number appears on every hit, so copies of the factory's template come from the scene's pool, woken where a

@@ -55,6 +55,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         // The arena is a debug level of its own: it builds in place of the stored room.
         if (arena is null) builder.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(services.Content.LevelsData);
         builder.Bind<CurrentLevelGetter>().As<ICurrentLevelGetter>().WithArguments(services.Content.LevelsData);
+        if (arena is null) builder.Bind<UI.EndOfRun.Game>().AsSelf().As<IInitializable>();
         if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
 

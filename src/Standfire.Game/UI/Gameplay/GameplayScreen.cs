@@ -1,5 +1,4 @@
 using Standfire.Engine.Core;
-using Standfire.Engine.Input;
 using Standfire.Engine.UI;
 using Standfire.Game.Data;
 using Standfire.Game.Meta.Character;
@@ -56,9 +55,13 @@ public sealed partial class GameplayScreen : UIComponent
         }
     }
 
+    /// <summary>The run is over or being decided: a win or lose screen stands, or the hero is down.</summary>
+    public bool IsRunEnding =>
+        _uiBuilder!.WinScreen is { IsDestroyed: false } || _uiBuilder.LoseScreen is { IsDestroyed: false } || _player is { Health.IsDead: true };
+
     public void OpenPause()
     {
-        if (_uiBuilder!.PauseScreen is { SceneObject.IsDestroyed: false }) return;
+        if (_uiBuilder!.PauseScreen is { SceneObject.IsDestroyed: false } || IsRunEnding) return;
         _uiBuilder.CreatePauseScreen();
     }
 
@@ -92,10 +95,5 @@ public sealed partial class GameplayScreen : UIComponent
             if (slot >= 0 && slot < _weaponSlots.Count) _weaponSlots[slot].SetWeapon(weapons[i]);
         }
         _playerWeaponHolder.SetWeaponItems(_weaponSlots.ToArray());
-    }
-
-    protected override void Update()
-    {
-        if (World.Input.GetKeyDown(Key.Escape) && Time.TimeScale > 0f) OpenPause();
     }
 }
