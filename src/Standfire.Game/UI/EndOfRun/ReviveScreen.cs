@@ -106,7 +106,9 @@ public sealed partial class ReviveScreen : UIComponent
 
         ReviveData revive = save.PlayerData.reviveData;
         _currentReviveCount = revive.revivesLeft;
-        if (revive.timeWhenAllReviveOpens.Length > 0 && _currentReviveCount <= 0)
+        // A revive always stores the refill stamp; none with no revive left is a stamp that did not read (repaired
+        // to none at load), and reads as now.
+        if (_currentReviveCount <= 0)
         {
             DateTime refill = StoredStamps.Read(revive.timeWhenAllReviveOpens, StampField, World.LoggerFactory.CreateLogger<ReviveScreen>());
             if (TimeManager.CheckIsTimePassed(refill, TimeManager.Now))
