@@ -1,5 +1,5 @@
 using Standfire.Engine.Platform;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 
 namespace Standfire.Bench;
 

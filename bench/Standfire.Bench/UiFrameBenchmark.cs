@@ -2,6 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Input;
 using Standfire.Engine.UI;
+using Standfire.Game.UI;
 
 namespace Standfire.Bench;
 

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
+    /// <summary>A room to build by name the next time a level is entered.</summary>
+    public string? Level { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
@@ -44,6 +47,7 @@ public sealed record LaunchOptions
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
+          --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
           --help                show this text
         """;
 
@@ -66,6 +70,7 @@ public sealed record LaunchOptions
                 case "--content": options = options with { ContentDirectory = Value(args, ref i) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value(args, ref i) }; break;
                 case "--audio-dump": options = options with { AudioDumpDirectory = Value(args, ref i) }; break;
+                case "--level": options = options with { Level = Value(args, ref i) }; break;
                 case "--weapons":
                     string[] weapons = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");

@@ -2,7 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Combat;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Weapons;

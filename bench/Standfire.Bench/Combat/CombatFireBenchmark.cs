@@ -4,7 +4,7 @@ using Standfire.Engine.Physics;
 using Standfire.Engine.Platform;
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Weapons;
@@ -71,7 +71,7 @@ public abstract class CombatFireBenchmark : SteppedBenchmark
     private static void Box(Scene scene, Vector3 center, Vector3 size, string name)
     {
         SceneObject box = scene.CreateObject(name);
-        box.Layer = Layers.Wall;
+        box.Layer = GameLayers.Wall;
         box.Node.Position = center;
         box.AddComponent<BoxCollider>().Size = size;
     }
@@ -79,7 +79,7 @@ public abstract class CombatFireBenchmark : SteppedBenchmark
     private static void Target(Scene scene, Vector3 feet)
     {
         SceneObject target = scene.CreateObject("Target");
-        target.Layer = Layers.Enemy;
+        target.Layer = GameLayers.Enemy;
         target.Node.Position = feet;
         BoxCollider box = target.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.8f, 2f, 0.8f);

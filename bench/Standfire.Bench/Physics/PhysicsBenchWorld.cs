@@ -3,6 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Mathematics;
 using Standfire.Engine.Navigation;
 using Standfire.Engine.Physics;
+using Standfire.Game.Core;
 
 namespace Standfire.Bench.Physics;
 
@@ -25,21 +26,21 @@ internal sealed class PhysicsBenchWorld
         World = new World(seed);
         World.Clock.FixedDeltaTime = 0.02f;
         Physics = PhysicsWorld.Of(World);
-        Physics.LayerMatrix.Ignore(Layers.Bullet, Layers.Bullet);
-        Physics.LayerMatrix.Ignore(Layers.Bullet, Layers.Default);
+        Physics.LayerMatrix.Ignore(GameLayers.Bullet, GameLayers.Bullet);
+        Physics.LayerMatrix.Ignore(GameLayers.Bullet, Layers.Default);
         RandomSource random = World.Random;
 
         for (int i = 0; i < 4; i++)
         {
             SceneObject floor = World.CreateObject("Floor" + i);
-            floor.Layer = Layers.Ground;
+            floor.Layer = GameLayers.Ground;
             floor.Node.Position = new Vector3(0, -0.5f, -Length / 2 + Length / 8 + i * Length / 4);
             floor.AddComponent<BoxCollider>().Size = new Vector3(Width, 1, Length / 4);
         }
         for (int i = 0; i < Boxes; i++)
         {
             SceneObject wall = World.CreateObject("Box" + i);
-            wall.Layer = Layers.Wall;
+            wall.Layer = GameLayers.Wall;
             wall.Node.Position = RandomPoint(random, 1f);
             wall.Node.Rotation = MathUtil.Euler(0, random.Range(0f, 90f), 0);
             wall.AddComponent<BoxCollider>().Size = new Vector3(random.Range(0.3f, 4f), 2f, random.Range(0.3f, 4f));
@@ -54,12 +55,12 @@ internal sealed class PhysicsBenchWorld
         }
 
         NavSystem nav = NavSystem.Of(World);
-        nav.Settings = new NavBuildSettings { CellSize = 0.5f, AgentRadius = 0.5f, FloorMask = Layers.MaskOf(Layers.Ground) };
+        nav.Settings = new NavBuildSettings { CellSize = 0.5f, AgentRadius = 0.5f, FloorMask = Layers.MaskOf(GameLayers.Ground) };
         nav.Rebuild();
         for (int i = 0; i < AgentCount; i++)
         {
             SceneObject enemy = World.CreateObject("Enemy" + i);
-            enemy.Layer = Layers.Enemy;
+            enemy.Layer = GameLayers.Enemy;
             enemy.Node.Position = nav.Grid!.TryFindNearest(RandomPoint(random, 0f), -1, out int cell) ? nav.Grid.CellCenter(cell) : Vector3.Zero;
             CapsuleCollider capsule = enemy.AddComponent<CapsuleCollider>();
             capsule.Center = new Vector3(0, 1, 0);
@@ -76,7 +77,7 @@ internal sealed class PhysicsBenchWorld
         for (int i = 0; i < Projectiles; i++)
         {
             SceneObject bullet = World.CreateObject("Bullet" + i);
-            bullet.Layer = Layers.Bullet;
+            bullet.Layer = GameLayers.Bullet;
             Rigidbody body = bullet.AddComponent<Rigidbody>();
             body.UseGravity = false;
             SphereCollider sphere = bullet.AddComponent<SphereCollider>();
@@ -165,7 +166,7 @@ internal sealed class PhysicsBenchWorld
         protected override void FixedUpdate()
         {
             PhysicsWorld physics = PhysicsWorld.Of(World);
-            int mask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast);
+            int mask = Layers.AllBut(GameLayers.Bullet, Layers.IgnoreRaycast);
             for (int i = 0; i < RaysPerStep; i++)
             {
                 int k = _next;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Standfire.Engine.Navigation;
 using Standfire.Engine.Physics;
+using Standfire.Game.Core;
 
 namespace Standfire.Bench.Physics;
 
@@ -27,7 +28,7 @@ public sealed class PhysicsPartsQuick : IQuickBenchmark
             float angle = (float)random.NextDouble() * MathF.PI * 2f;
             directions[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
         }
-        int mask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast);
+        int mask = Layers.AllBut(GameLayers.Bullet, Layers.IgnoreRaycast);
         Measure(output, "2000 rays", () =>
         {
             for (int i = 0; i < origins.Length; i++) physics.Raycast(origins[i], directions[i], out _, 15f, mask);

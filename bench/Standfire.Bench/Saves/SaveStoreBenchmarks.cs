@@ -1,4 +1,5 @@
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
+using Standfire.Game.Core;
 using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Desktop.Logging;
 using Standfire.Desktop.Platform;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data.Content;
 
 namespace Standfire.Desktop.Headless;

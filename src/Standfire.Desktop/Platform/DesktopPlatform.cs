@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Platform;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 
 namespace Standfire.Desktop.Platform;
 
@@ -20,5 +20,6 @@ public static class DesktopPlatform
         Version = GameVersion.Current,
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
+        LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
     };
 }

@@ -1,4 +1,5 @@
 using Standfire.Engine.UI;
+using Standfire.Game.UI;
 
 namespace Standfire.Desktop.Rendering;
 

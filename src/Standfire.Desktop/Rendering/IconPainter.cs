@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Standfire.Engine.UI;
+using Standfire.Game.UI;
 
 namespace Standfire.Desktop.Rendering;
 

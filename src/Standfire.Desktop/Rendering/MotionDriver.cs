@@ -3,6 +3,7 @@ using Standfire.Engine.Animation;
 using Standfire.Engine.Core;
 using Standfire.Engine.Mathematics;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Core;
 
 namespace Standfire.Desktop.Rendering;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Animation;
 using Standfire.Engine.Core;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Core;
 
 namespace Standfire.Desktop.Showcase;
 

@@ -1,6 +1,6 @@
 using Standfire.Desktop.Platform;
 using Standfire.Engine.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 
 namespace Standfire.Desktop.Window;
 

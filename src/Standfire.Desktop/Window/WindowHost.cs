@@ -10,7 +10,7 @@ using Standfire.Desktop.Showcase;
 using Standfire.Engine.Cameras;
 using Standfire.Engine.Platform;
 using Standfire.Game.Audio;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Services.Ads;
 using Standfire.Desktop.Platform;
 using Standfire.Game.Data.Content;

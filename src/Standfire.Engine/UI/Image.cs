@@ -3,7 +3,7 @@ namespace Standfire.Engine.UI;
 /// <summary>A coloured rounded rectangle, or a named icon tinted by the colour; either may be partly filled.</summary>
 public sealed class Image : Graphic
 {
-    /// <summary>An icon from <see cref="IconNames"/>; none draws a plain rectangle.</summary>
+    /// <summary>The name of an icon the host knows how to draw; none draws a plain rectangle.</summary>
     public string? Icon { get; set; }
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;

@@ -5,7 +5,7 @@ public enum UiDrawKind
     /// <summary>A filled rectangle with rounded corners (radius 0 for square ones).</summary>
     Rect,
 
-    /// <summary>A named icon (see <see cref="IconNames"/>) fitted into the rectangle and tinted.</summary>
+    /// <summary>A named icon (the game names them, the host draws them) fitted into the rectangle and tinted.</summary>
     Icon,
 
     /// <summary>A text label laid out inside the rectangle.</summary>

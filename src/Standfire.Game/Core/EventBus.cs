@@ -1,5 +1,4 @@
 using Standfire.Engine.Composition;
-using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Routines;
-using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 

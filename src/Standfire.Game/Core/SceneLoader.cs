@@ -1,6 +1,5 @@
 using System.Collections;
 using Standfire.Engine.Core;
-using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Core;
 

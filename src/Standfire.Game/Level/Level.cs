@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Engine.Cameras;
 using Standfire.Engine.Core;
@@ -69,7 +70,7 @@ public sealed class Level : Component
     protected override void Awake()
     {
         // Invisible walls and level triggers sit on "Ignore Raycast": shots pass them as sight does.
-        PhysicsWorld.Of(World).LayerMatrix.Ignore(Layers.Bullet, Layers.IgnoreRaycast);
+        PhysicsWorld.Of(World).LayerMatrix.Ignore(GameLayers.Bullet, Layers.IgnoreRaycast);
         if (_room is not null) ApplyLighting(_room.Lighting);
     }
 

@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using Standfire.Engine.Physics;
 
 namespace Standfire.Game.Loot;
@@ -10,19 +11,19 @@ namespace Standfire.Game.Loot;
 public static class LootLayers
 {
     /// <summary>What a line-of-sight ray may stop at: not projectiles, not loot, not the hero's collector volumes, not "Ignore Raycast".</summary>
-    public static readonly int SightMask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast, Layers.ResourceCollector, Layers.Loot);
+    public static readonly int SightMask = Layers.AllBut(GameLayers.Bullet, Layers.IgnoreRaycast, GameLayers.ResourceCollector, GameLayers.Loot);
 
     public static void Configure(PhysicsWorld physics)
     {
         LayerCollisionMatrix matrix = physics.LayerMatrix;
-        matrix.Ignore(Layers.Loot, Layers.Loot);
-        matrix.Ignore(Layers.Loot, Layers.Bullet);
-        matrix.Ignore(Layers.Loot, Layers.Player);
-        matrix.Ignore(Layers.Loot, Layers.Enemy);
-        matrix.Ignore(Layers.Loot, Layers.IgnoreRaycast);
+        matrix.Ignore(GameLayers.Loot, GameLayers.Loot);
+        matrix.Ignore(GameLayers.Loot, GameLayers.Bullet);
+        matrix.Ignore(GameLayers.Loot, GameLayers.Player);
+        matrix.Ignore(GameLayers.Loot, GameLayers.Enemy);
+        matrix.Ignore(GameLayers.Loot, Layers.IgnoreRaycast);
         for (int layer = 0; layer < 32; layer++)
         {
-            if (layer != Layers.Loot) matrix.Ignore(Layers.ResourceCollector, layer);
+            if (layer != GameLayers.Loot) matrix.Ignore(GameLayers.ResourceCollector, layer);
         }
     }
 }

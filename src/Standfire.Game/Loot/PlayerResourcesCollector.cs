@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Mathematics;
@@ -56,7 +57,7 @@ public sealed class PlayerResourcesCollector : Component, ITriggerListener
         LootLayers.Configure(PhysicsWorld.Of(hero.World));
 
         SceneObject magnet = hero.CreateChild(MagnetObjectName);
-        magnet.Layer = Layers.ResourceCollector;
+        magnet.Layer = GameLayers.ResourceCollector;
         magnet.Node.LocalPosition = new Vector3(0f, VolumeHeight, 0f);
         SphereCollider sphere = magnet.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
@@ -64,7 +65,7 @@ public sealed class PlayerResourcesCollector : Component, ITriggerListener
         collector._sphereColliderMagnet = sphere;
 
         SceneObject pickUp = hero.CreateChild(PickUpObjectName);
-        pickUp.Layer = Layers.ResourceCollector;
+        pickUp.Layer = GameLayers.ResourceCollector;
         pickUp.Node.LocalPosition = new Vector3(0f, VolumeHeight, 0f);
         SphereCollider small = pickUp.AddComponent<SphereCollider>();
         small.IsTrigger = true;

@@ -24,7 +24,7 @@ public sealed partial class ResourceConverter
     private readonly List<WeaponType>[] _droppableByRarity = [new(), new(), new()];
 
     /// <summary>The current run's converter; kept across scene changes, one per running game.</summary>
-    public static ResourceConverter? Instance => Core.Hosting.GameRun.Current.ResourceConverter;
+    public static ResourceConverter? Instance => Core.GameRun.Current.ResourceConverter;
 
     public ResourceConverter(GameDataHolder gameDataHolder, RandomSource random, ILogger<ResourceConverter> logger)
     {

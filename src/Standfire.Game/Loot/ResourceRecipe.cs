@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
@@ -19,7 +20,7 @@ public static class ResourceRecipe
 
     public static void Compose(SceneObject root, ResourceTemplate template, ResourcesData resourcesData)
     {
-        root.Layer = Layers.Loot;
+        root.Layer = GameLayers.Loot;
         float size = MathF.Max(template.size, 0.05f);
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Bounciness = 0.25f;

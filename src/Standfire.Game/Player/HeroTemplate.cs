@@ -5,6 +5,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
 using Standfire.Game.Combat;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.UI.Gameplay;
 
@@ -28,7 +29,7 @@ public static class HeroTemplate
 
     private static void Compose(SceneObject root, PlayerConfig config)
     {
-        root.Layer = Layers.Player;
+        root.Layer = GameLayers.Player;
         root.Tag = "Player";
         CharacterController controller = root.AddComponent<CharacterController>();
         controller.Center = new Vector3(0f, ControllerHeight * 0.5f, 0f);

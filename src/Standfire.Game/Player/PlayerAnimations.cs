@@ -1,5 +1,6 @@
 using Standfire.Engine.Animation;
 using Standfire.Engine.Core;
+using Standfire.Game.Core;
 
 namespace Standfire.Game.Players;
 

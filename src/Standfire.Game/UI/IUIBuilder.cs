@@ -23,6 +23,9 @@ public interface IUIBuilder
 
     ReviveScreen CreateReviveScreen();
 
+    /// <summary>A fresh injected copy of the screen registered under <paramref name="key"/>; its component of a kind.</summary>
+    T Create<T>(string key, Node? parent = null) where T : class;
+
     /// <summary>A damage number, initialised and placed at a world position.</summary>
     SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit);
 }

@@ -8,34 +8,27 @@ using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.UI;
 
-/// <summary>The screens of one menu or gameplay scene that are created on demand, through one factory each.</summary>
-public sealed class UIBuilder(
-    WinScreenFactory winScreenFactory,
-    LoseScreenFactory loseScreenFactory,
-    PauseScreenFactory pauseScreenFactory,
-    WeaponInventoryItemUIFactory weaponInventoryItemUIFactory,
-    ResourceInventoryItemUIFactory resourceInventoryItemUIFactory,
-    DamagePopUpFactory damagePopUpFactory,
-    WeaponInfoPopUpFactory weaponInfoPopUpFactory,
-    ReviveScreenFactory reviveScreenFactory,
-    GameDataHolder gameDataHolder,
-    TemplatePool templatePool) : IUIBuilder
+/// <summary>The screens of one menu or gameplay scene that are created on demand, through one factory per registered screen.</summary>
+public sealed class UIBuilder : IUIBuilder
 {
-    private readonly WinScreenFactory _winScreenFactory = winScreenFactory;
-    private readonly LoseScreenFactory _loseScreenFactory = loseScreenFactory;
-    private readonly PauseScreenFactory _pauseScreenFactory = pauseScreenFactory;
-    private readonly DamagePopUpFactory _damagePopUpFactory = damagePopUpFactory;
-    private readonly ReviveScreenFactory _reviveScreenFactory = reviveScreenFactory;
-    private readonly TemplatePool _templatePool = templatePool;
+    private readonly Dictionary<string, UIFactory> _factories = new(StringComparer.Ordinal);
+    private readonly TemplatePool _templatePool;
+
+    public UIBuilder(ScreenRegistry screens, IInstantiator instantiator, GameDataHolder gameDataHolder, TemplatePool templatePool)
+    {
+        foreach (string key in screens.Keys) _factories.Add(key, new UIFactory(instantiator, screens.Template(key)));
+        GameDataHolder = gameDataHolder;
+        _templatePool = templatePool;
+    }
 
     // The item widgets and the weapon pop-up are made through these by the inventory screens.
-    public WeaponInventoryItemUIFactory WeaponInventoryItemUIFactory { get; } = weaponInventoryItemUIFactory;
+    public UIFactory WeaponInventoryItemUIFactory => Factory(ScreenKeys.WeaponInventoryItemUI);
 
-    public ResourceInventoryItemUIFactory ResourceInventoryItemUIFactory { get; } = resourceInventoryItemUIFactory;
+    public UIFactory ResourceInventoryItemUIFactory => Factory(ScreenKeys.ResourceInventoryItemUI);
 
-    public WeaponInfoPopUpFactory WeaponInfoPopUpFactory { get; } = weaponInfoPopUpFactory;
+    public UIFactory WeaponInfoPopUpFactory => Factory(ScreenKeys.WeaponInfoPopUp);
 
-    public GameDataHolder GameDataHolder { get; } = gameDataHolder;
+    public GameDataHolder GameDataHolder { get; }
 
     public WinScreen? WinScreen { get; private set; }
 
@@ -43,21 +36,26 @@ public sealed class UIBuilder(
 
     public PauseScreen? PauseScreen { get; private set; }
 
-    public WinScreen CreateWinScreen() => WinScreen = _winScreenFactory.Create<WinScreen>();
+    public UIFactory Factory(string key) =>
+        _factories.TryGetValue(key, out UIFactory? factory) ? factory : throw new InvalidOperationException($"No screen is registered as '{key}'.");
 
-    public LoseScreen CreateLoseScreen() => LoseScreen = _loseScreenFactory.Create<LoseScreen>();
+    public T Create<T>(string key, Node? parent = null) where T : class => Factory(key).Create<T>(parent);
 
-    public PauseScreen CreatePauseScreen() => PauseScreen = _pauseScreenFactory.Create<PauseScreen>();
+    public WinScreen CreateWinScreen() => WinScreen = Create<WinScreen>(ScreenKeys.WinScreen);
 
-    public ReviveScreen CreateReviveScreen() => _reviveScreenFactory.Create<ReviveScreen>();
+    public LoseScreen CreateLoseScreen() => LoseScreen = Create<LoseScreen>(ScreenKeys.LoseScreen);
+
+    public PauseScreen CreatePauseScreen() => PauseScreen = Create<PauseScreen>(ScreenKeys.PauseScreen);
+
+    public ReviveScreen CreateReviveScreen() => Create<ReviveScreen>(ScreenKeys.ReviveScreen);
 
     /// <summary>
-    /// A number appears on every hit, so copies of the factory's template come from the scene's pool, woken where a
+    /// A number appears on every hit, so copies of the registered template come from the scene's pool, woken where a
     /// fresh copy would appear (the origin); initialised there, then moved to the hit.
     /// </summary>
     public SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit)
     {
-        Template template = _damagePopUpFactory.Template;
+        Template template = Factory(ScreenKeys.DamagePopUp).Template;
         SceneObject created = _templatePool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         IDamagePopUp popUp = created.GetComponent<IDamagePopUp>()
                              ?? throw new InvalidOperationException($"Template '{template.Name}' has no damage number.");

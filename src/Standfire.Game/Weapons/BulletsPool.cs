@@ -2,6 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Pooling;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Weapons.Recipes;
 
@@ -30,8 +31,8 @@ public sealed class BulletsPool : IBulletsPool
         _templatePool = templatePool;
         // Projectiles pass through each other and through pick-up zones.
         LayerCollisionMatrix layers = PhysicsWorld.Of(world).LayerMatrix;
-        layers.Ignore(Layers.Bullet, Layers.Bullet);
-        layers.Ignore(Layers.Bullet, Layers.ResourceCollector);
+        layers.Ignore(GameLayers.Bullet, GameLayers.Bullet);
+        layers.Ignore(GameLayers.Bullet, GameLayers.ResourceCollector);
     }
 
     /// <summary>Every projectile made, in creation order.</summary>

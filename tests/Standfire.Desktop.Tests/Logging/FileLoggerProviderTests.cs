@@ -2,7 +2,7 @@ using Standfire.Engine.Platform;
 using Microsoft.Extensions.Logging;
 using Standfire.Desktop.Logging;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 
 namespace Standfire.Desktop.Tests.Logging;
 

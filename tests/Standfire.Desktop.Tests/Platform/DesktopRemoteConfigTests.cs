@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Desktop.Platform;
 using Standfire.Engine.Platform;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Services.RemoteConfig;
 
 namespace Standfire.Desktop.Tests.Platform;

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Desktop.Rendering;
 using Standfire.Engine.UI;
+using Standfire.Game.UI;
 
 namespace Standfire.Desktop.Tests.Rendering;
 

@@ -3,6 +3,7 @@ using Standfire.Desktop.Rendering;
 using Standfire.Engine.Animation;
 using Standfire.Engine.Core;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Core;
 
 namespace Standfire.Desktop.Tests.Rendering;
 

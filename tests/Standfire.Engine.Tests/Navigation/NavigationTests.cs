@@ -13,9 +13,9 @@ public class NavigationTests
     private static (PhysicsScene Scene, NavSystem Nav) Level(params (Vector3 Center, Vector3 Size)[] walls)
     {
         var scene = new PhysicsScene();
-        scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), layer: Layers.Ground);
+        scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), layer: PhysicsScene.GroundLayer);
         int n = 0;
-        foreach ((Vector3 center, Vector3 size) in walls) scene.Box("Wall" + n++, center, size, layer: Layers.Wall);
+        foreach ((Vector3 center, Vector3 size) in walls) scene.Box("Wall" + n++, center, size, layer: PhysicsScene.WallLayer);
         NavSystem nav = NavSystem.Of(scene.World);
         nav.Settings = new NavBuildSettings { CellSize = 0.25f, AgentRadius = 0.5f };
         nav.Rebuild();
@@ -204,7 +204,7 @@ public class NavigationTests
             {
                 Vector3 next = new(corner.X, 0.5f, corner.Z);
                 Vector3 leg = next - at;
-                if (leg.Length() > 1e-3f) Assert.False(scene.Physics.Raycast(at, leg, leg.Length(), Layers.MaskOf(Layers.Wall)), $"leg {at} -> {next} crosses a wall");
+                if (leg.Length() > 1e-3f) Assert.False(scene.Physics.Raycast(at, leg, leg.Length(), Layers.MaskOf(PhysicsScene.WallLayer)), $"leg {at} -> {next} crosses a wall");
                 at = next;
             }
         }

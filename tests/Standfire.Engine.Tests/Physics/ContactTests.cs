@@ -129,8 +129,8 @@ public class ContactTests
     public void Layers_that_do_not_meet_make_no_contacts()
     {
         (PhysicsScene scene, ContactLog zone, _, SphereCollider collider) = ZoneAndVisitor();
-        collider.SceneObject.Layer = Layers.Bullet;
-        scene.Physics.LayerMatrix.Ignore(Layers.Bullet, Layers.Default);
+        collider.SceneObject.Layer = PhysicsScene.BulletLayer;
+        scene.Physics.LayerMatrix.Ignore(PhysicsScene.BulletLayer, Layers.Default);
 
         collider.Node.Position = Vector3.Zero;
         scene.RunSteps(2);

@@ -9,6 +9,12 @@ internal sealed class PhysicsScene
 {
     public const float Step = 0.02f;
 
+    // Layers a game would name; the engine only sees their numbers.
+    public const int BulletLayer = 8;
+    public const int EnemyLayer = 11;
+    public const int GroundLayer = 12;
+    public const int WallLayer = 13;
+
     public PhysicsScene(int seed = 1)
     {
         World = new World(seed);
@@ -55,7 +61,7 @@ internal sealed class PhysicsScene
     }
 
     /// <summary>A 40 x 40 floor whose top is at y = 0.</summary>
-    public BoxCollider Floor() => Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), layer: Layers.Ground);
+    public BoxCollider Floor() => Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), layer: GroundLayer);
 
     public void RunSteps(int steps)
     {

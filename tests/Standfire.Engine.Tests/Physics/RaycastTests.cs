@@ -68,13 +68,13 @@ public class RaycastTests
     public void Layer_masks_and_trigger_rules_decide_what_a_ray_sees(Shape shape)
     {
         var scene = new PhysicsScene();
-        Place(scene, shape, layer: Layers.Enemy, trigger: true);
+        Place(scene, shape, layer: PhysicsScene.EnemyLayer, trigger: true);
         PhysicsWorld physics = scene.Physics;
 
         Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f), "triggers count by default");
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
-        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.AllBut(Layers.Enemy)));
-        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.MaskOf(Layers.Enemy)));
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.AllBut(PhysicsScene.EnemyLayer)));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.MaskOf(PhysicsScene.EnemyLayer)));
         physics.QueriesHitTriggers = false;
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f));
         Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Layers.AllLayers, QueryTriggerInteraction.Collide));
@@ -230,14 +230,14 @@ public class RaycastTests
         var scene = new PhysicsScene();
         scene.Box("Box", new Vector3(2.4f, 0, 0), Vector3.One);
         scene.Sphere("Trigger", new Vector3(0, 0, -2.2f), 0.5f, trigger: true);
-        scene.Capsule("Enemy", new Vector3(0, 0, 2.3f), 0.5f, 2f, Layers.Enemy);
+        scene.Capsule("Enemy", new Vector3(0, 0, 2.3f), 0.5f, 2f, PhysicsScene.EnemyLayer);
         scene.Sphere("Far", new Vector3(10, 0, 0), 1f);
         var found = new List<Collider>();
 
         scene.Physics.OverlapSphere(Vector3.Zero, 2f, found);
         Assert.Equal(["Box", "Enemy", "Trigger"], found.Select(c => c.Name).Order());
 
-        scene.Physics.OverlapSphere(Vector3.Zero, 2f, found, Layers.AllBut(Layers.Enemy), QueryTriggerInteraction.Ignore);
+        scene.Physics.OverlapSphere(Vector3.Zero, 2f, found, Layers.AllBut(PhysicsScene.EnemyLayer), QueryTriggerInteraction.Ignore);
         Assert.Equal(["Box"], found.Select(c => c.Name));
 
         var buffer = new Collider[1];

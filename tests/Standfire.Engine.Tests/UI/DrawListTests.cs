@@ -16,7 +16,7 @@ public class DrawListTests
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.25f;
         RectTransform icon = UiBuild.Element(panel.SceneObject, "Icon", Vector2.Zero, new Vector2(50f, 50f));
-        icon.AddImage(UiColor.White, IconNames.Gems);
+        icon.AddImage(UiColor.White, "resource/Gems");
         UiBuild.Element(panel.SceneObject, "Label").AddText("12", 30f);
         UiBuild.Element(panel.SceneObject, "Empty").AddText("", 30f);
         UiBuild.Element(panel.SceneObject, "Invisible").AddImage(UiColor.Clear);
@@ -31,7 +31,7 @@ public class DrawListTests
         RectTransformTests.AssertRect(new UiRect(15f, 15f, 75f, 150f), rect.FilledRect());
         Assert.Equal(15f, rect.CornerRadius, 3);
         Assert.Equal(0.5f, rect.Color.A, 4);
-        Assert.Equal(IconNames.Gems, list[1].Icon);
+        Assert.Equal("resource/Gems", list[1].Icon);
         Assert.Equal(UiDrawKind.Text, list[2].Kind);
         Assert.Equal("12", list[2].Text);
         Assert.Equal(45f, list[2].FontSize, 3);
@@ -47,13 +47,6 @@ public class DrawListTests
     {
         var command = new UiDrawCommand { Rect = new UiRect(0f, 0f, 100f, 100f), FillMethod = method, FillOrigin = origin, FillAmount = 0.5f };
         RectTransformTests.AssertRect(new UiRect(x, y, w, h), command.FilledRect());
-    }
-
-    [Fact]
-    public void Every_icon_name_is_listed_once()
-    {
-        Assert.Equal(IconNames.All.Count, IconNames.All.Distinct().Count());
-        Assert.All(IconNames.All, name => Assert.Matches("^(resource|weapon|rarity|ui)/[A-Za-z]+$", name));
     }
 }
 

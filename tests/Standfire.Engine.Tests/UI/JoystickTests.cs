@@ -12,9 +12,9 @@ public class JoystickTests
         zone.GetComponent<Image>()!.Color = UiColor.Clear;
         Joystick stick = zone.SceneObject.AddComponent<Joystick>();
         RectTransform background = UiBuild.Element(zone.SceneObject, "Base", new Vector2(0.5f, 0.5f), new Vector2(200f, 200f));
-        background.AddImage(UiColor.Gray, IconNames.Ring, raycastTarget: false);
+        background.AddImage(UiColor.Gray, "ui/ring", raycastTarget: false);
         RectTransform knob = UiBuild.Element(background.SceneObject, "Knob", new Vector2(0.5f, 0.5f), new Vector2(80f, 80f));
-        knob.AddImage(UiColor.White, IconNames.Circle, raycastTarget: false);
+        knob.AddImage(UiColor.White, "ui/circle", raycastTarget: false);
         stick.Background = background;
         stick.Knob = knob;
         stick.HandleRange = 100f;

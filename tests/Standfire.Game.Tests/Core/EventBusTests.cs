@@ -1,5 +1,4 @@
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Tests.Core;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Data.Scaling;

@@ -18,9 +18,17 @@ public class SteadyFrameAllocationTests
         game.RunUntil(() => game.Run.RemoteConfig?.FetchEnded == true, 2, "remote settings taken in");
         // Let start-up work (curtains, first ticks, lazy caches) settle before measuring.
         game.RunFrames(120);
+        // Bytes per frame, kept so a failure says which frames allocated.
+        var frames = new long[600];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        game.RunFrames(600);
+        for (int i = 0; i < frames.Length; i++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            game.RunFrames(1);
+            frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"600 frames in {scene} allocated {allocated} bytes");
+        string where = string.Join(", ", frames.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).Select(f => $"frame {f.frame}: {f.bytes}"));
+        Assert.True(allocated == 0, $"600 frames in {scene} allocated {allocated} bytes ({where})");
     }
 }

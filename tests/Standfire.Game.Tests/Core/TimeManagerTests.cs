@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
 
 namespace Standfire.Game.Tests.Core;
 

@@ -281,7 +281,7 @@ public sealed class DatabaseTests
     public void A_database_that_was_not_configured_says_so_when_it_wakes()
     {
         var world = new Standfire.Engine.Core.World();
-        Standfire.Game.Core.Hosting.GameRun.Of(world);
+        Standfire.Game.Core.GameRun.Of(world);
 
         var error = Assert.Throws<InvalidOperationException>(() => world.CreateObject("Database").AddComponent(new Database()));
 

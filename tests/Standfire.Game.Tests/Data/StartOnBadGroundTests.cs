@@ -1,9 +1,9 @@
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
+using Standfire.Game.Core;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Engine.Platform;
-using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;

@@ -5,7 +5,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
 using Standfire.Engine.UI;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;

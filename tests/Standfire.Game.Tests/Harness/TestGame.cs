@@ -6,7 +6,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 
 namespace Standfire.Game.Tests.Harness;
 

@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
@@ -72,7 +73,7 @@ public sealed class ExitZoneTests
 
         // A pick-up volume of the hero reaching into the exit while the hero stands outside it.
         SceneObject reach = room.Hero.SceneObject.CreateChild("PickupZone");
-        reach.Layer = Layers.ResourceCollector;
+        reach.Layer = GameLayers.ResourceCollector;
         reach.Node.Position = exitCenter + new Vector3(0f, 1f, 0f);
         SphereCollider zone = reach.AddComponent<SphereCollider>();
         zone.Radius = 1f;
@@ -195,7 +196,7 @@ public sealed class InvisibleWallTests
         Assert.Equal(Layers.IgnoreRaycast, wall.Layer);
 
         Engine.Core.SceneObject target = room.Game.Scene.CreateObject("Target");
-        target.Layer = Layers.Enemy;
+        target.Layer = GameLayers.Enemy;
         target.Node.Position = room.Exit.Node.Position + new Vector3(0f, 0f, -1f);
         BoxCollider body = target.AddComponent<BoxCollider>();
         body.Size = new Vector3(1f, 2f, 1f);

@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Physics;
 using Standfire.Game.Data;
@@ -27,13 +28,13 @@ public sealed class CollectorTests
 
         Assert.NotSame(hero.SceneObject, collector.SceneObject);
         Assert.Same(hero.Node, collector.Node.Parent);
-        Assert.Equal(Layers.ResourceCollector, collector.SceneObject.Layer);
+        Assert.Equal(GameLayers.ResourceCollector, collector.SceneObject.Layer);
         Assert.Equal(hero.Config.resourceCollectConfig.zoneToCollectRadius, collector.Magnet!.Radius);
         ResourcePickUp pickUp = hero.SceneObject.GetComponentInChildren<ResourcePickUp>()!;
         Assert.Same(hero.Node, pickUp.Node.Parent);
-        Assert.Equal(Layers.ResourceCollector, pickUp.SceneObject.Layer);
+        Assert.Equal(GameLayers.ResourceCollector, pickUp.SceneObject.Layer);
         // The hero's own object keeps its layer; attaching again does not add a second pair of volumes.
-        Assert.Equal(Layers.Player, hero.SceneObject.Layer);
+        Assert.Equal(GameLayers.Player, hero.SceneObject.Layer);
         Assert.Same(collector, PlayerResourcesCollector.AttachTo(hero.SceneObject));
     }
 

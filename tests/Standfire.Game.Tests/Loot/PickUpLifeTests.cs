@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Physics;
 using Standfire.Game.Data;
@@ -26,7 +27,7 @@ public sealed class PickUpLifeTests
             Resource resource = arena.Lay(template.resourceType, Floor);
             Assert.Equal(template.resourceType, resource.ResourceType);
             Assert.Equal(!ResourceKinds.IsNotWeapon(template.resourceType), resource is WeaponResource);
-            Assert.Equal(Layers.Loot, resource.SceneObject.Layer);
+            Assert.Equal(GameLayers.Loot, resource.SceneObject.Layer);
             Assert.NotNull(resource.Rigidbody);
             Assert.True(resource.BoxCollider is { IsTrigger: true, Enabled: false }, template.Name);
             Assert.InRange(resource.CountInOneResource, (int)template.countInOneResource.min, (int)template.countInOneResource.max);

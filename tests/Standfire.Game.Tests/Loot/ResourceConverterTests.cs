@@ -1,7 +1,7 @@
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
+using Standfire.Game.Core;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
-using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;

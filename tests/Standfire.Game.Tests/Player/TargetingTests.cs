@@ -1,6 +1,6 @@
 using System.Numerics;
-using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Tests.Debug;
@@ -16,7 +16,7 @@ public sealed class TargetingTests
     private static Vector3 Ahead(float distance, float side = 0f) => Hero + new Vector3(side, 0f, distance);
 
     private static void Wall(ArenaGame game, Vector3 center, Vector3 size) =>
-        ArenaLayout.Block(game.Scene.CreateObject("TestWalls"), "Wall", center, size, RenderColor.White, Layers.Wall);
+        ArenaLayout.Block(game.Scene.CreateObject("TestWalls"), "Wall", center, size, RenderColor.White, GameLayers.Wall);
 
     [Fact]
     public void A_target_at_the_drop_range_is_kept_once_held_but_never_acquired_there()

@@ -21,18 +21,21 @@ public class UIBuilderTests
         var damage = new Template("DamagePopUp", root => root.AddComponent<TestPopUpNumber>());
         var empty = new Template("Empty");
         var holder = new GameDataHolder { bulletTemplates = [], allEnemiesInGame = [], allWeaponsInGame = [], resourceViews = [] };
+        ScreenRegistry screens = new ScreenRegistry()
+            .Add(ScreenKeys.WinScreen, TestScreen.Template("WinScreen"))
+            .Add(ScreenKeys.LoseScreen, TestScreen.Template("LoseScreen"))
+            .Add(ScreenKeys.PauseScreen, TestScreen.Template("PauseScreen"))
+            .Add(ScreenKeys.ReviveScreen, TestScreen.Template("ReviveScreen"))
+            .Add(ScreenKeys.WeaponInventoryItemUI, empty)
+            .Add(ScreenKeys.ResourceInventoryItemUI, empty)
+            .Add(ScreenKeys.DamagePopUp, damage)
+            .Add(ScreenKeys.WeaponInfoPopUp, new Template("WeaponInfoPopUp"))
+            // A screen of its own needs nothing but its template and this one registration.
+            .Add("ChestWindow", TestScreen.Template("ChestWindow"));
         return new UiSceneFixture((builder, _) =>
         {
-            builder.Bind<WinScreenFactory>().WithArguments(TestScreen.Template("WinScreen"));
-            builder.Bind<LoseScreenFactory>().WithArguments(TestScreen.Template("LoseScreen"));
-            builder.Bind<PauseScreenFactory>().WithArguments(TestScreen.Template("PauseScreen"));
-            builder.Bind<ReviveScreenFactory>().WithArguments(TestScreen.Template("ReviveScreen"));
-            builder.Bind<WeaponInventoryItemUIFactory>().WithArguments(empty);
-            builder.Bind<ResourceInventoryItemUIFactory>().WithArguments(empty);
-            builder.Bind<DamagePopUpFactory>().WithArguments(damage);
-            builder.Bind<WeaponInfoPopUpFactory>().WithArguments(new Template("WeaponInfoPopUp"));
             builder.BindInstance(holder).AsSelf();
-            builder.Bind<UIBuilder>().As<IUIBuilder>();
+            builder.Bind<UIBuilder>().As<IUIBuilder>().WithArguments(screens);
         });
     }
 
@@ -56,10 +59,34 @@ public class UIBuilderTests
     public void A_template_without_the_screen_fails_naming_the_template()
     {
         UiSceneFixture f = Build();
-        var factory = (WeaponInfoPopUpFactory)f.World.Scenes.ActiveServiceProvider!.GetService(typeof(WeaponInfoPopUpFactory))!;
+        var builder = (UIBuilder)BuilderOf(f);
 
-        var error = Assert.Throws<InvalidOperationException>(() => factory.Create<UIComponent>());
+        var error = Assert.Throws<InvalidOperationException>(() => builder.WeaponInfoPopUpFactory.Create<UIComponent>());
 
         Assert.Contains("WeaponInfoPopUp", error.Message);
+    }
+
+    [Fact]
+    public void A_screen_registered_under_its_own_key_is_created_injected_and_an_unknown_key_fails_naming_it()
+    {
+        UiSceneFixture f = Build();
+        IUIBuilder builder = BuilderOf(f);
+
+        TestScreen chest = builder.Create<TestScreen>("ChestWindow");
+
+        Assert.Equal("ChestWindow", chest.Name);
+        Assert.True(chest.InjectedBeforeAwake);
+        var unknown = Assert.Throws<InvalidOperationException>(() => builder.Create<UIComponent>("ShopWindow"));
+        Assert.Contains("'ShopWindow'", unknown.Message);
+    }
+
+    [Fact]
+    public void A_key_is_registered_once()
+    {
+        var screens = new ScreenRegistry().Add(ScreenKeys.WinScreen, new Template("WinScreen"));
+
+        var twice = Assert.Throws<InvalidOperationException>(() => screens.Add(ScreenKeys.WinScreen, new Template("OtherWinScreen")));
+
+        Assert.Contains("'WinScreen'", twice.Message);
     }
 }

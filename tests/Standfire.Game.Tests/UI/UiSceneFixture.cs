@@ -6,7 +6,7 @@ using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
 using Standfire.Engine.UI;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 
 namespace Standfire.Game.Tests.UI;
 

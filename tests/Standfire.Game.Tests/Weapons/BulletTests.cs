@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Game.Combat;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Weapons;
 
@@ -52,7 +53,7 @@ public class BulletTests
 
         Assert.Equal(kind, bullet.BulletType);
         Assert.True(bullet.SceneObject.ActiveSelf);
-        Assert.Equal(Standfire.Engine.Physics.Layers.Bullet, bullet.SceneObject.Layer);
+        Assert.Equal(GameLayers.Bullet, bullet.SceneObject.Layer);
         Assert.True(bullet.GetComponent<Standfire.Engine.Physics.SphereCollider>()!.IsTrigger);
         Assert.Equal(kind == BulletType.Granate, bullet.GetComponent<Granate>() is not null);
     }

@@ -53,7 +53,7 @@ internal sealed class CombatRoom : IDisposable
     public SceneObject Wall(Vector3 center, Vector3 size, string name = "Wall")
     {
         SceneObject wall = Scene.CreateObject(name);
-        wall.Layer = Layers.Wall;
+        wall.Layer = GameLayers.Wall;
         wall.Node.Position = center;
         wall.AddComponent<BoxCollider>().Size = size;
         return wall;
@@ -63,7 +63,7 @@ internal sealed class CombatRoom : IDisposable
     public Health Target(Vector3 feet, float hitPoints, ActorType side = ActorType.Enemy, string name = "Target")
     {
         SceneObject target = Scene.CreateObject(name);
-        target.Layer = side == ActorType.Enemy ? Layers.Enemy : Layers.Player;
+        target.Layer = side == ActorType.Enemy ? GameLayers.Enemy : GameLayers.Player;
         target.Node.Position = feet;
         BoxCollider box = target.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2f, 1f);

@@ -32,7 +32,7 @@ public class ScenePoolTests
         Assert.All(flashes, f => Assert.Same(root, f.Node.Parent));
         Assert.All(impacts, i => Assert.Same(root, i.Node.Parent));
         DamagePopUp number = FindAll<DamagePopUp>(room)[0];
-        Assert.Contains(number.SceneObject, pool.CopiesOf(room.Service<DamagePopUpFactory>().Template));
+        Assert.Contains(number.SceneObject, pool.CopiesOf(room.Service<UIBuilder>().Factory(ScreenKeys.DamagePopUp).Template));
         int copies = pool.CopyCount;
         Assert.True(copies > room.Pool.Bullets.Count, $"{copies} copies for {room.Pool.Bullets.Count} projectiles");
 

@@ -14,7 +14,10 @@ internal sealed partial class ContentValidator
             string file = $"{ContentFiles.RoomsFolder}/{room.Name}{RoomLoader.DataExtension}";
             foreach (IGrouping<char, EnemyMarkerData> letter in room.Enemies.GroupBy(e => e.Letter))
             {
-                ValidateLootTable(content, file, $"enemies.{letter.Key}.drops", letter.First().Drops);
+                EnemyMarkerData marker = letter.First();
+                // A kind's own table was checked with balance/enemy-loot.json already.
+                if (ReferenceEquals(marker.Drops, content.EnemyLoot.GetLoot(marker.Kind))) continue;
+                ValidateLootTable(content, file, $"enemies.{letter.Key}.drops", marker.Drops);
             }
         }
     }

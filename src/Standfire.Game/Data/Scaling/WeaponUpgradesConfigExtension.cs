@@ -1,5 +1,5 @@
 using Standfire.Engine.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.Data.Scaling;

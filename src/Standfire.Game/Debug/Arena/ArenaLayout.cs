@@ -3,6 +3,7 @@ using Standfire.Engine.Cameras;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Core;
 
 namespace Standfire.Game.Debug.Arena;
 
@@ -30,23 +31,23 @@ public static class ArenaLayout
     public static void Build(Scene scene)
     {
         SceneObject root = scene.CreateObject("Arena");
-        Block(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), FloorColor, Layers.Ground, shadow: false);
+        Block(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), FloorColor, GameLayers.Ground, shadow: false);
         for (int i = -3; i <= 3; i++)
         {
             Stripe(root, new Vector3(i * 5f, 0.01f, 0f), new Vector3(0.08f, 0.02f, HalfSize * 2f));
             Stripe(root, new Vector3(0f, 0.01f, i * 5f), new Vector3(HalfSize * 2f, 0.02f, 0.08f));
         }
         float h = WallHeight * 0.5f;
-        Block(root, "WallNorth", new Vector3(0f, h, HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f), WallColor, Layers.Wall);
-        Block(root, "WallSouth", new Vector3(0f, h, -HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f), WallColor, Layers.Wall);
-        Block(root, "WallEast", new Vector3(HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f), WallColor, Layers.Wall);
-        Block(root, "WallWest", new Vector3(-HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f), WallColor, Layers.Wall);
-        Block(root, "InnerWall", InnerWallCenter, InnerWallSize, WallColor, Layers.Wall);
-        Block(root, "InnerWallEast", new Vector3(9f, h, 6f), new Vector3(0.8f, WallHeight, 5f), WallColor, Layers.Wall);
+        Block(root, "WallNorth", new Vector3(0f, h, HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f), WallColor, GameLayers.Wall);
+        Block(root, "WallSouth", new Vector3(0f, h, -HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f), WallColor, GameLayers.Wall);
+        Block(root, "WallEast", new Vector3(HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f), WallColor, GameLayers.Wall);
+        Block(root, "WallWest", new Vector3(-HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f), WallColor, GameLayers.Wall);
+        Block(root, "InnerWall", InnerWallCenter, InnerWallSize, WallColor, GameLayers.Wall);
+        Block(root, "InnerWallEast", new Vector3(9f, h, 6f), new Vector3(0.8f, WallHeight, 5f), WallColor, GameLayers.Wall);
         float c = CoverHeight * 0.5f;
-        Block(root, "CoverA", new Vector3(3f, c, -3f), new Vector3(2.5f, CoverHeight, 0.7f), CoverColor, Layers.Wall);
-        Block(root, "CoverB", new Vector3(-3.5f, c, -5f), new Vector3(0.7f, CoverHeight, 2.2f), CoverColor, Layers.Wall);
-        Block(root, "CoverC", new Vector3(5f, c, 9f), new Vector3(2f, CoverHeight, 0.7f), CoverColor, Layers.Wall);
+        Block(root, "CoverA", new Vector3(3f, c, -3f), new Vector3(2.5f, CoverHeight, 0.7f), CoverColor, GameLayers.Wall);
+        Block(root, "CoverB", new Vector3(-3.5f, c, -5f), new Vector3(0.7f, CoverHeight, 2.2f), CoverColor, GameLayers.Wall);
+        Block(root, "CoverC", new Vector3(5f, c, 9f), new Vector3(2f, CoverHeight, 0.7f), CoverColor, GameLayers.Wall);
     }
 
     /// <summary>A solid, static box that is drawn and blocks rays and projectiles.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Game.Combat;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Loot;
 using Standfire.Game.Players;

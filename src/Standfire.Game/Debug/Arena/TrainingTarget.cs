@@ -8,6 +8,7 @@ using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
 using Standfire.Engine.Routines;
 using Standfire.Game.Combat;
+using Standfire.Game.Core;
 using Standfire.Game.Players;
 
 using Standfire.Game.UI;

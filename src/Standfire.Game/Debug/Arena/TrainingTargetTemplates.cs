@@ -4,6 +4,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
 using Standfire.Game.Combat;
+using Standfire.Game.Core;
 
 namespace Standfire.Game.Debug.Arena;
 
@@ -32,7 +33,7 @@ public static class TrainingTargetTemplates
 
     private static void Compose(SceneObject root, TrainingTargetKind kind, float maxHealth, float returnDelay)
     {
-        root.Layer = Layers.Enemy;
+        root.Layer = GameLayers.Enemy;
         CapsuleCollider collider = root.AddComponent<CapsuleCollider>();
         collider.Center = new Vector3(0f, Height * 0.5f, 0f);
         collider.Radius = Radius;

@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
@@ -22,24 +23,24 @@ public static class RoomGeometry
         SceneObject floors = root.CreateChild("Floor");
         foreach (MapRect rect in MapRects.Cover(map, (l, c) => RoomCells.HasFloor(map.CellAt(l, c))))
         {
-            Block(floors, "FloorPart", rect, map, -1f, 0f, Layers.Ground, palette is null ? null : LookBuilder.ToRender(palette.floor), shadow: false);
+            Block(floors, "FloorPart", rect, map, -1f, 0f, GameLayers.Ground, palette is null ? null : LookBuilder.ToRender(palette.floor), shadow: false);
         }
         SceneObject walls = root.CreateChild("Walls");
         foreach (MapRect rect in MapRects.Cover(map, (l, c) => map.CellAt(l, c) == RoomCell.Wall))
         {
-            SceneObject wall = Block(walls, "Wall", rect, map, 0f, WallHeight, Layers.Wall, palette is null ? null : LookBuilder.ToRender(palette.wall));
+            SceneObject wall = Block(walls, "Wall", rect, map, 0f, WallHeight, GameLayers.Wall, palette is null ? null : LookBuilder.ToRender(palette.wall));
             if (palette is not null) Cap(wall, rect, LookBuilder.ToRender(palette.wallTop));
         }
         SceneObject cover = root.CreateChild("Cover");
         foreach (MapRect rect in MapRects.Cover(map, (l, c) => map.CellAt(l, c) == RoomCell.Cover))
         {
-            Block(cover, "Cover", rect, map, 0f, CoverHeight, Layers.Wall, palette is null ? null : LookBuilder.ToRender(palette.cover));
+            Block(cover, "Cover", rect, map, 0f, CoverHeight, GameLayers.Wall, palette is null ? null : LookBuilder.ToRender(palette.cover));
         }
         // Invisible walls carry a switched-off mesh; the layout change moves them to the layer sight and shots pass.
         SceneObject invisible = root.CreateChild(InvisibleWallsName);
         foreach (MapRect rect in MapRects.Cover(map, (l, c) => map.CellAt(l, c) == RoomCell.InvisibleWall))
         {
-            SceneObject wall = Block(invisible, "InvisibleWall", rect, map, 0f, WallHeight, Layers.Wall, RenderColor.White);
+            SceneObject wall = Block(invisible, "InvisibleWall", rect, map, 0f, WallHeight, GameLayers.Wall, RenderColor.White);
             wall.GetComponent<MeshRenderer>()!.Enabled = false;
         }
         invisible.AddComponent<InvisibleColliderLayoutChange>();

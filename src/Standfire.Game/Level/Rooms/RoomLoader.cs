@@ -310,7 +310,7 @@ public sealed class RoomLoader
             return (stop.startLine, stop.endLine);
         }
 
-        private T? Named<T>(string wanted, string field, List<T> known, Func<T, string> nameOf, string what) where T : class
+        private T? Named<T>(string wanted, string field, IReadOnlyList<T> known, Func<T, string> nameOf, string what) where T : class
         {
             if (known.Count == 0)
             {
@@ -318,7 +318,7 @@ public sealed class RoomLoader
                 return null;
             }
             if (wanted.Length == 0) return known[0];
-            T? found = known.Find(k => nameOf(k) == wanted);
+            T? found = known.FirstOrDefault(k => nameOf(k) == wanted);
             if (found is null) InData(field, $"unknown {what} '{wanted}' (known: {string.Join(", ", known.Select(nameOf))})");
             return found;
         }

@@ -7,49 +7,49 @@ namespace Standfire.Game.Level.Rooms;
 /// <summary>rooms/looks.json: the palettes, lightings and props rooms name.</summary>
 public sealed class RoomLookLibrary
 {
-    public required List<RoomPalette> palettes;
-    public required List<RoomLighting> lightings;
-    public required List<RoomProp> props;
+    public required IReadOnlyList<RoomPalette> palettes { get; init; }
+    public required IReadOnlyList<RoomLighting> lightings { get; init; }
+    public required IReadOnlyList<RoomProp> props { get; init; }
 
-    public RoomPalette? FindPalette(string name) => palettes.Find(p => p.name == name);
+    public RoomPalette? FindPalette(string name) => palettes.FirstOrDefault(p => p.name == name);
 
-    public RoomLighting? FindLighting(string name) => lightings.Find(l => l.name == name);
+    public RoomLighting? FindLighting(string name) => lightings.FirstOrDefault(l => l.name == name);
 
-    public RoomProp? FindProp(string name) => props.Find(p => p.name == name);
+    public RoomProp? FindProp(string name) => props.FirstOrDefault(p => p.name == name);
 }
 
 /// <summary>The colours of a room's floor, walls, cover and exit.</summary>
 public sealed class RoomPalette
 {
-    public required string name;
-    public required ColorRgba floor;
+    public required string name { get; init; }
+    public required ColorRgba floor { get; init; }
 
     /// <summary>Every other 2 x 2 block of floor, so distances read at a glance.</summary>
-    public required ColorRgba floorAlt;
-    public required ColorRgba wall;
-    public required ColorRgba wallTop;
-    public required ColorRgba cover;
+    public required ColorRgba floorAlt { get; init; }
+    public required ColorRgba wall { get; init; }
+    public required ColorRgba wallTop { get; init; }
+    public required ColorRgba cover { get; init; }
 
     /// <summary>Trim on walls and the glow of the open exit.</summary>
-    public required ColorRgba accent;
+    public required ColorRgba accent { get; init; }
 
     /// <summary>The closed exit's barrier.</summary>
-    public required ColorRgba barrier;
+    public required ColorRgba barrier { get; init; }
 }
 
 /// <summary>One sun, ambient light, background and fog.</summary>
 public sealed class RoomLighting
 {
-    public required string name;
-    public required ColorRgba ambient;
-    public required ColorRgba light;
+    public required string name { get; init; }
+    public required ColorRgba ambient { get; init; }
+    public required ColorRgba light { get; init; }
 
     /// <summary>Direction the sunlight travels.</summary>
-    public required Vector3 direction;
-    public required ColorRgba background;
-    public required ColorRgba fog;
-    public float fogStart = 40f;
-    public float fogEnd = 90f;
+    public required Vector3 direction { get; init; }
+    public required ColorRgba background { get; init; }
+    public required ColorRgba fog { get; init; }
+    public float fogStart { get; init; } = 40f;
+    public float fogEnd { get; init; } = 90f;
 }
 
 public enum PropPlace
@@ -63,9 +63,9 @@ public enum PropPlace
 
 public sealed class RoomProp
 {
-    public required string name;
-    public required PropPlace place;
-    public required ModelLook look;
+    public required string name { get; init; }
+    public required PropPlace place { get; init; }
+    public required ModelLook look { get; init; }
 }
 
 /// <summary>A prop placed in a room, resolved.</summary>

@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Navigation;
@@ -42,7 +43,7 @@ public sealed class RoomReachability(RoomDefinition room, IReadOnlyList<TurretTe
         foreach (TurretMarkerData turret in room.Turrets)
         {
             SceneObject body = root.CreateChild("Turret");
-            body.Layer = Layers.Enemy;
+            body.Layer = GameLayers.Enemy;
             body.Node.Position = turret.Position;
             CapsuleCollider capsule = body.AddComponent<CapsuleCollider>();
             capsule.Radius = turrets.FirstOrDefault(t => t.turretType == turret.Type)?.bodyRadius ?? 0.8f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.UI;
+using Standfire.Game.UI;
 
 namespace Standfire.Game.Services.Ads;
 

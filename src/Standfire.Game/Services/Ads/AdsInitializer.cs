@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Core;
 
 namespace Standfire.Game.Services.Ads;
 

@@ -1,4 +1,4 @@
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Core;
 
 namespace Standfire.Game.Services.Ads;
 

@@ -1,6 +1,6 @@
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Core;
 
 namespace Standfire.Game.Services.Ads;
 

@@ -1,6 +1,7 @@
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.Weapons.Recipes;
@@ -32,7 +33,7 @@ public static class BulletRecipe
 
     public static void Compose(SceneObject root, BulletTemplate template)
     {
-        root.Layer = Layers.Bullet;
+        root.Layer = GameLayers.Bullet;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.FreezeRotation = true;

@@ -3,6 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
 using Standfire.Engine.UI;
+using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 
 namespace Standfire.Game.Weapons.Recipes;
@@ -40,7 +41,7 @@ public static class EffectRecipes
     /// <summary>The damaging sphere; what it looks like is spawned as an impact of <paramref name="look"/> when it goes off.</summary>
     public static Template Explosion(EffectTemplate? look) => new((look?.Name ?? "explosion") + " (blast)", root =>
     {
-        root.Layer = Layers.Bullet;
+        root.Layer = GameLayers.Bullet;
         root.AddComponent<SphereCollider>().IsTrigger = true;
         root.AddComponent(new Explosion { Look = look });
     });
@@ -48,7 +49,7 @@ public static class EffectRecipes
     /// <summary>The bomb: a small ball that falls and rolls, with a fuse dial over it.</summary>
     public static Template Bomb(ExplodeBulletData data) => new("bomb", root =>
     {
-        root.Layer = Layers.Bullet;
+        root.Layer = GameLayers.Bullet;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Drag = 0.5f;
         SphereCollider ball = root.AddComponent<SphereCollider>();

@@ -1,5 +1,5 @@
 using Standfire.Engine.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;
 

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
 using Standfire.Game.Core;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Tests.Data.Content;
 using Standfire.Game.Services.RemoteConfig;
 using Standfire.Game.Tests.Harness;

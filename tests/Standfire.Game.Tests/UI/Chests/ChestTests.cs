@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Standfire.Game.Core.Hosting;
+using Standfire.Game.Composition;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;

@@ -1,4 +1,4 @@
-namespace Standfire.Engine.Animation;
+namespace Standfire.Game.Core;
 
 /// <summary>Parameter names the desktop's procedural motion reacts to, as the game's controllers name them.</summary>
 public static class MotionParameters

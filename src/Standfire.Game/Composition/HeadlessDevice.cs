@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Platform;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Composition;
 
 /// <summary>The device of a run without a window: a clock, a version, and vibration and addresses noted in the log.</summary>
 public sealed class HeadlessDevice(TimeProvider clock, string version, ILogger logger) : IDevice

@@ -4,7 +4,7 @@ using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
 using Standfire.Game.Level;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Composition;
 
 /// <summary>What a host hands the game at start: the content, the seed, and the platform's services (the save's store among them).</summary>
 public sealed record GameBootOptions

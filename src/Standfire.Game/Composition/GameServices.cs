@@ -1,5 +1,6 @@
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Data.Scaling;
@@ -7,7 +8,7 @@ using Standfire.Game.Services.Ads;
 using Standfire.Game.Services.RemoteConfig;
 using Standfire.Game.UI;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Composition;
 
 /// <summary>What every scene of one run is composed from: the content and the platform's store, device and remote settings.</summary>
 public sealed class GameServices(GameContent content, IPreferenceStore preferences, IDevice device, IRemoteConfigTransport remoteConfig)
@@ -23,7 +24,7 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
     public IRemoteConfigTransport RemoteConfig { get; } = remoteConfig;
 
     /// <summary>The templates of the screens the builder creates on demand.</summary>
-    public ScreenTemplates Screens { get; init; } = new();
+    public ScreenRegistry Screens { get; init; } = GameScreens.Create();
 
     /// <summary>Called by the start scene for the database it places, before that one wakes.</summary>
     internal void RememberPlacedDatabase(Database database) => _placedDatabase = database;

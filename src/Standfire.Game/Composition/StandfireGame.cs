@@ -1,6 +1,7 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Composition;
 
 /// <summary>A booted game: the world to step and the things a host shuts down.</summary>
 public sealed class StandfireGame : IDisposable

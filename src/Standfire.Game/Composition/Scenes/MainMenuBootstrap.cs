@@ -1,7 +1,8 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 
-namespace Standfire.Game.Core;
+namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>While the first episode is unfinished, every way into the menu leads on into the next level.</summary>
 public sealed class MainMenuBootstrap : Component

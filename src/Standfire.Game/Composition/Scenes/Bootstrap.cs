@@ -1,7 +1,8 @@
 using Standfire.Engine.Core;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 
-namespace Standfire.Game.Core;
+namespace Standfire.Game.Composition.Scenes;
 
 /// <summary>The start scene's one job: go to the first level while episode 0 is unfinished, else to the menu.</summary>
 public sealed class Bootstrap : Component

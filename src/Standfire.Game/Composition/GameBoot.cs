@@ -3,14 +3,14 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Platform;
-using Standfire.Game.Core.Scenes;
+using Standfire.Game.Composition.Scenes;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
-using Standfire.Game.Debug.Arena;
-using Standfire.Game.Loot;
 using Standfire.Game.Level;
+using Standfire.Game.Loot;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Composition;
 
 /// <summary>Boots the game: content, its run, world, the three scenes, and the start scene.</summary>
 public static class GameBoot
@@ -48,15 +48,16 @@ public static class GameBoot
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));
-        world.Scenes.Register(new GameplayScene(project, services, options.Arena ? new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk } : null));
+        IDebugLevel? debugLevel = DebugLevels.Choose(options);
+        world.Scenes.Register(new GameplayScene(project, services, debugLevel));
 
         var game = new StandfireGame(world, options);
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
         // What was stored after the last frame reaches the device at shutdown.
         Database database = services.FindDatabase(world.ActiveScene);
         game.OnShutdown(database.FlushStored);
-        // The start scene has made the process-wide objects; the arena goes straight on, whatever the stored progress.
-        if (options.Arena) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
+        // The start scene has made the process-wide objects; a debug level goes straight on, whatever the stored progress.
+        if (debugLevel is not null) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
         return game;
     }
 }

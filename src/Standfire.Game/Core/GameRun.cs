@@ -4,7 +4,7 @@ using Standfire.Game.Data.Scaling;
 using Standfire.Game.Services.Ads;
 using Standfire.Game.Services.RemoteConfig;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Core;
 
 /// <summary>
 /// Everything process-wide of one running game. The boot makes one per game and binds it into the project

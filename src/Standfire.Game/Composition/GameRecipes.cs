@@ -1,7 +1,7 @@
 using Standfire.Game.Data.Config;
 using Standfire.Game.Weapons.Recipes;
 
-namespace Standfire.Game.Core.Hosting;
+namespace Standfire.Game.Composition;
 
 /// <summary>
 /// Every kind of content template the game builds in play, with its recipe. The content loader checks each template

@@ -1,4 +1,4 @@
-namespace Standfire.Engine.UI;
+namespace Standfire.Game.UI;
 
 /// <summary>
 /// Every icon the interface can name. The desktop draws each one procedurally, so a name missing here

@@ -1,0 +1,21 @@
+using Standfire.Engine.Composition;
+using Standfire.Engine.Core;
+using Standfire.Game.Composition.Scenes;
+using Standfire.Game.Debug.Arena;
+
+namespace Standfire.Game.Composition;
+
+/// <summary>The debug levels a host can ask for; the only place the boot learns of them.</summary>
+internal static class DebugLevels
+{
+    /// <summary>The level the options ask for, or none for the real game.</summary>
+    public static IDebugLevel? Choose(GameBootOptions options) =>
+        options.Arena
+            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk })
+            : null;
+
+    private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel
+    {
+        public void Register(ContainerBuilder builder) => builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Standfire.Game.UI;
+
+/// <summary>The keys of the screens the builder's named operations create.</summary>
+public static class ScreenKeys
+{
+    public const string WinScreen = "WinScreen";
+    public const string LoseScreen = "LoseScreen";
+    public const string PauseScreen = "PauseScreen";
+    public const string ReviveScreen = "ReviveScreen";
+    public const string WeaponInventoryItemUI = "WeaponInventoryItemUI";
+    public const string ResourceInventoryItemUI = "ResourceInventoryItemUI";
+    public const string DamagePopUp = "DamagePopUp";
+    public const string WeaponInfoPopUp = "WeaponInfoPopUp";
+}
