@@ -18,7 +18,7 @@ public static class ChestPicture
         UiColor body = Of(colors.body), lid = Of(colors.lid), trim = Of(colors.trim);
         UiColor dark = Shade(body, 0.62f), trimDark = Shade(trim, 0.7f);
 
-        Part(picture, "Shadow", 0.14f, 0.84f, 0.86f, 0.96f).AddImage(new UiColor(0f, 0f, 0f, 0.3f), IconNames.Circle, raycastTarget: false).PreserveAspect = false;
+        Part(picture, "Shadow", 0.1f, 0.86f, 0.9f, 0.96f).AddImage(new UiColor(0f, 0f, 0f, 0.28f), cornerRadius: 12f, raycastTarget: false);
         Part(picture, "Body", 0.12f, 0.44f, 0.88f, 0.9f).AddImage(body, cornerRadius: 14f, raycastTarget: false);
         Part(picture, "BodyShade", 0.12f, 0.76f, 0.88f, 0.9f).AddImage(dark, cornerRadius: 14f, raycastTarget: false);
         Part(picture, "Lid", 0.09f, 0.2f, 0.91f, 0.48f).AddImage(lid, cornerRadius: 26f, raycastTarget: false);

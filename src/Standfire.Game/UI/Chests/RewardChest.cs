@@ -181,6 +181,7 @@ public sealed class RewardChest : Component
     {
         _isWinned = true;
         if (_picture?.GetComponent<RectTransform>() is { } picture) picture.SizeDelta = _size;
+        if (GetComponent<RectTransform>() is { } rect) rect.SizeDelta = _size;
         _hidePart?.SetActive(false);
         Refresh();
         PlayAnimation();
@@ -239,7 +240,7 @@ public sealed class RewardChest : Component
         if (_template is null) return;
         bool ready = _isReadyToOpen || !RewardChestConfig.IsNeedTimeToOpen();
         _glow?.SetActive(ready || _isWinned);
-        _lock?.SetActive(_isBlockedToOpen && !_isWinned);
+        _lock?.SetActive(_isBlockedToOpen);
         if (_timeToOpenText is null) return;
         if (_isReadyToOpen) _timeToOpenText.Value = OpenText;
         else if (_isCountdownStarted) _timeToOpenText.Value = TimeManager.GetDifferenceBetweenTimes(_timeWhenWillBeOpened, TimeManager.Now);

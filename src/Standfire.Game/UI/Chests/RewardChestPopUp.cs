@@ -93,22 +93,22 @@ public sealed class RewardChestPopUp : UIComponent
         panel.AddImage(UiColor.FromBytes(28, 36, 56), cornerRadius: 44f);
         SceneObject p = panel.SceneObject;
 
-        popUp._titleText = UiBuild.Element(p, "Title", new Vector2(0.5f, 0f), new Vector2(700f, 90f), new Vector2(0f, 70f)).AddText("", 60f, UiColor.FromBytes(255, 190, 60));
+        popUp._titleText = UiBuild.Element(p, "Title", new Vector2(0.5f, 0f), new Vector2(640f, 90f), new Vector2(0f, 60f)).AddText("", 60f, UiColor.FromBytes(255, 190, 60));
         popUp._titleText.Bold = true;
         popUp._closeWindowButton = UiBuild.CreateButton(p, "ChestPopUpCloseButton", "", new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(-60f, 60f),
             UiColor.FromBytes(200, 70, 70));
         UiBuild.Element(popUp._closeWindowButton.SceneObject, "Icon", new Vector2(0.5f, 0.5f), new Vector2(50f, 50f)).AddImage(UiColor.White, IconNames.Close, raycastTarget: false);
 
-        RectTransform glow = UiBuild.Element(p, "Glow", new Vector2(0.5f, 0f), new Vector2(360f, 320f), new Vector2(0f, 300f));
+        RectTransform glow = UiBuild.Element(p, "Glow", new Vector2(0.5f, 0f), new Vector2(380f, 340f), new Vector2(0f, 150f));
         glow.AddImage(new UiColor(1f, 0.85f, 0.5f, 0.12f), IconNames.Circle, raycastTarget: false);
-        popUp._pictureRoot = UiBuild.Element(p, "Picture", new Vector2(0.5f, 0f), new Vector2(300f, 300f), new Vector2(0f, 300f)).SceneObject;
+        popUp._pictureRoot = UiBuild.Element(p, "Picture", new Vector2(0.5f, 0f), new Vector2(300f, 300f), new Vector2(0f, 170f)).SceneObject;
 
-        RectTransform time = UiBuild.Element(p, "TimeRow", new Vector2(0.5f, 0.5f), new Vector2(560f, 70f), new Vector2(0f, 80f));
+        RectTransform time = UiBuild.Element(p, "TimeRow", new Vector2(0.5f, 0.5f), new Vector2(560f, 70f), new Vector2(0f, 105f));
         time.AddImage(new UiColor(0f, 0f, 0f, 0.3f), cornerRadius: 35f, raycastTarget: false);
-        UiBuild.Element(time.SceneObject, "TimerIcon", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(50f, 0f)).AddImage(UiColor.White, IconNames.Timer, raycastTarget: false);
-        UiBuild.Element(time.SceneObject, "OpensIn", new Vector2(0f, 0.5f), new Vector2(200f, 60f), new Vector2(180f, 0f))
+        UiBuild.Element(time.SceneObject, "TimerIcon", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(30f, 0f)).AddImage(UiColor.White, IconNames.Timer, raycastTarget: false);
+        UiBuild.Element(time.SceneObject, "OpensIn", new Vector2(0f, 0.5f), new Vector2(200f, 60f), new Vector2(95f, 0f))
             .AddText("Opens in", 34f, new UiColor(1f, 1f, 1f, 0.7f), TextAnchor.MiddleLeft);
-        popUp._timeToOpenChestText = UiBuild.Element(time.SceneObject, "TimeToOpenChestText", new Vector2(1f, 0.5f), new Vector2(260f, 60f), new Vector2(-150f, 0f))
+        popUp._timeToOpenChestText = UiBuild.Element(time.SceneObject, "TimeToOpenChestText", new Vector2(1f, 0.5f), new Vector2(260f, 60f), new Vector2(-30f, 0f))
             .AddText("", 38f, UiColor.White, TextAnchor.MiddleRight);
         popUp._timeToOpenChestText.Bold = true;
 

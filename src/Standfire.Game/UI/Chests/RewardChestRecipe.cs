@@ -11,7 +11,7 @@ namespace Standfire.Game.UI.Chests;
 /// </summary>
 public static class RewardChestRecipe
 {
-    public static readonly Vector2 DefaultSize = new(240f, 260f);
+    public static readonly Vector2 DefaultSize = new(240f, 300f);
 
     public static void Compose(SceneObject root, RewardChestTemplate template)
     {
@@ -20,17 +20,17 @@ public static class RewardChestRecipe
         RewardChest chest = root.AddComponent<RewardChest>();
 
         // The picture is the first child: the win screen gives it its own size.
-        RectTransform picture = UiBuild.Element(root, "Picture", new Vector2(0.5f, 0.45f), new Vector2(220f, 220f));
+        RectTransform picture = UiBuild.Element(root, "Picture", new Vector2(0.5f, 0f), new Vector2(230f, 230f));
         RectTransform glow = UiBuild.Element(picture.SceneObject, "Glow", new Vector2(0.5f, 0.55f), Vector2.Zero);
-        glow.AnchorMin = new Vector2(-0.12f, -0.1f);
-        glow.AnchorMax = new Vector2(1.12f, 1.2f);
+        glow.AnchorMin = new Vector2(-0.04f, -0.02f);
+        glow.AnchorMax = new Vector2(1.04f, 1.06f);
         glow.AddImage(ChestPicture.Of(template.picture.glow).WithAlpha(0.38f), IconNames.Circle, raycastTarget: false);
         ChestPicture.Draw(picture.SceneObject, template.picture);
         RectTransform lockMark = ChestPicture.Part(picture.SceneObject, "LockMark", 0.64f, 0.06f, 0.94f, 0.36f);
         lockMark.AddImage(new UiColor(0.1f, 0.12f, 0.18f, 0.85f), IconNames.Circle, raycastTarget: false);
         ChestPicture.Part(lockMark.SceneObject, "LockIcon", 0.18f, 0.16f, 0.82f, 0.8f).AddImage(UiColor.White, IconNames.Lock, raycastTarget: false);
 
-        RectTransform plate = UiBuild.Element(root, "LabelPlate", new Vector2(0.5f, 1f), new Vector2(210f, 52f), new Vector2(0f, -30f));
+        RectTransform plate = UiBuild.Element(root, "LabelPlate", new Vector2(0.5f, 1f), new Vector2(210f, 52f), new Vector2(0f, -8f));
         plate.AddImage(new UiColor(0.06f, 0.08f, 0.14f, 0.78f), cornerRadius: 26f, raycastTarget: false);
         Text label = UiBuild.Element(plate.SceneObject, "TimeToOpenText").AddText("", 30f, UiColor.White);
         label.Bold = true;

@@ -84,7 +84,7 @@ public sealed class RewardFromChestScreen : UIComponent
         }
         if (_panel is { } panel)
         {
-            panel.SizeDelta = new Vector2(Math.Max(760f, Math.Min(_items.Count, PerRow) * (RewardItemView.Size.X + gap) + 80f), 360f + rows * (RewardItemView.Size.Y + gap));
+            panel.SizeDelta = new Vector2(Math.Max(760f, Math.Min(_items.Count, PerRow) * (RewardItemView.Size.X + gap) + 80f), 400f + rows * (RewardItemView.Size.Y + gap));
         }
     }
 
@@ -96,11 +96,11 @@ public sealed class RewardFromChestScreen : UIComponent
         RectTransform panel = UiBuild.Element(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1080f, 640f));
         panel.AddImage(UiColor.FromBytes(28, 36, 56), cornerRadius: 44f);
         screen._panel = panel;
-        Text title = UiBuild.Element(panel.SceneObject, "Title", new Vector2(0.5f, 0f), new Vector2(900f, 90f), new Vector2(0f, 70f))
+        Text title = UiBuild.Element(panel.SceneObject, "Title", new Vector2(0.5f, 0f), new Vector2(900f, 90f), new Vector2(0f, 50f))
             .AddText("REWARDS", 64f, UiColor.FromBytes(255, 190, 60));
         title.Bold = true;
         screen._resourcesRoot = UiBuild.Element(panel.SceneObject, "ResourcesRoot", new Vector2(0.5f, 0.5f), new Vector2(900f, 300f), new Vector2(0f, 0f)).SceneObject;
-        screen._okButton = UiBuild.CreateButton(panel.SceneObject, "RewardOkButton", "OK", new Vector2(0.5f, 1f), new Vector2(360f, 100f), new Vector2(0f, -80f),
+        screen._okButton = UiBuild.CreateButton(panel.SceneObject, "RewardOkButton", "OK", new Vector2(0.5f, 1f), new Vector2(360f, 100f), new Vector2(0f, -60f),
             UiColor.FromBytes(60, 170, 90));
         root.AddComponent<BackKey>().Button = screen._okButton;
     }

@@ -65,7 +65,9 @@ public sealed class RewardItemView : Component
         ChestPicture.Part(rect.SceneObject, "Icon", 0.17f, 0.1f, 0.83f, 0.6f).AddImage(iconColor, icon, raycastTarget: false);
         Text count = ChestPicture.Part(rect.SceneObject, "Amount", 0.05f, 0.6f, 0.95f, 0.78f).AddText(amount, 40f, UiColor.FromBytes(255, 226, 120));
         count.Bold = true;
-        ChestPicture.Part(rect.SceneObject, "Title", 0.05f, 0.78f, 0.95f, 0.94f).AddText(title, 24f, new UiColor(1f, 1f, 1f, 0.8f));
+        // Long weapon names get a smaller size so they stay inside the tile.
+        float size = title.Length > 16 ? 24f * 16f / title.Length : 24f;
+        ChestPicture.Part(rect.SceneObject, "Title", 0.04f, 0.78f, 0.96f, 0.94f).AddText(title, MathF.Max(17f, size), new UiColor(1f, 1f, 1f, 0.8f));
         return view;
     }
 

@@ -71,19 +71,19 @@ public sealed class LoseScreen : UIComponent
         RectTransform panel = UiBuild.Element(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(880f, 720f));
         panel.AddImage(UiColor.FromBytes(30, 34, 54), cornerRadius: 48f);
         SceneObject p = panel.SceneObject;
-        UiBuild.Element(p, "SkullBack", new Vector2(0.5f, 0f), new Vector2(220f, 220f), new Vector2(0f, 170f))
+        UiBuild.Element(p, "SkullBack", new Vector2(0.5f, 0f), new Vector2(220f, 220f), new Vector2(0f, 60f))
             .AddImage(UiColor.FromBytes(120, 40, 52), IconNames.Circle, raycastTarget: false);
-        UiBuild.Element(p, "Skull", new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(0f, 165f))
+        UiBuild.Element(p, "Skull", new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(0f, 95f))
             .AddImage(UiColor.White, IconNames.Skull, raycastTarget: false);
-        Text title = UiBuild.Element(p, "Title", new Vector2(0.5f, 0f), new Vector2(800f, 110f), new Vector2(0f, 360f))
+        Text title = UiBuild.Element(p, "Title", new Vector2(0.5f, 0f), new Vector2(800f, 110f), new Vector2(0f, 300f))
             .AddText("DEFEAT", 96f, UiColor.FromBytes(255, 96, 110));
         title.Bold = true;
-        screen._roomText = UiBuild.Element(p, "RoomText", new Vector2(0.5f, 0f), new Vector2(800f, 50f), new Vector2(0f, 440f))
+        screen._roomText = UiBuild.Element(p, "RoomText", new Vector2(0.5f, 0f), new Vector2(800f, 50f), new Vector2(0f, 420f))
             .AddText("", 36f, new UiColor(1f, 1f, 1f, 0.65f));
 
-        screen._restartButton = UiBuild.CreateButton(p, "LoseRestartButton", "Try again", new Vector2(0.5f, 1f), new Vector2(360f, 110f), new Vector2(-195f, -100f),
+        screen._restartButton = UiBuild.CreateButton(p, "LoseRestartButton", "Try again", new Vector2(0.5f, 1f), new Vector2(360f, 110f), new Vector2(-195f, -80f),
             UiColor.FromBytes(50, 120, 220));
-        screen._exitButton = UiBuild.CreateButton(p, "LoseExitButton", "Menu", new Vector2(0.5f, 1f), new Vector2(360f, 110f), new Vector2(195f, -100f),
+        screen._exitButton = UiBuild.CreateButton(p, "LoseExitButton", "Menu", new Vector2(0.5f, 1f), new Vector2(360f, 110f), new Vector2(195f, -80f),
             UiColor.FromBytes(90, 98, 120));
 
         // Escape does nothing here: it must never reach the pause under the screen.
