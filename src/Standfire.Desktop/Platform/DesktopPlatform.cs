@@ -20,6 +20,8 @@ public static class DesktopPlatform
         Version = GameVersion.Current,
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
+        ArenaEnemies = options.Enemies,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
+        Store = options.Store,
     };
 }

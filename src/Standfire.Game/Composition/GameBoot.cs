@@ -32,7 +32,7 @@ public static class GameBoot
 
         var world = new World(options.Seed, loggerFactory, options.Input);
         run.Attach(world);
-        var services = new GameServices(content, preferences, device, remoteConfig);
+        var services = new GameServices(content, preferences, device, remoteConfig) { StandIns = options.ProjectServices };
         var project = new ProjectContext();
         project.BindInstance(run).AsSelf();
         project.BindInstance(new Ticker(world.Clock)).As<ITicker>();
@@ -58,6 +58,7 @@ public static class GameBoot
         game.OnShutdown(database.FlushStored);
         // The start scene has made the process-wide objects; a debug level goes straight on, whatever the stored progress.
         if (debugLevel is not null) world.Scenes.LoadImmediately((int)SceneType.Gameplay);
+        else DebugLevels.AfterStart(options, world);
         return game;
     }
 }

@@ -39,6 +39,9 @@ public sealed record GameBootOptions
     /// <summary>Weapon type names the hero carries into the arena, up to four; none keeps the stored ones.</summary>
     public IReadOnlyList<string> ArenaWeapons { get; init; } = [];
 
+    /// <summary>Enemy kinds the arena places instead of its training targets, by template name (content/enemies/ file names).</summary>
+    public IReadOnlyList<string> ArenaEnemies { get; init; } = [];
+
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
 
@@ -50,6 +53,9 @@ public sealed record GameBootOptions
 
     /// <summary>Extra run-wide services handed to every scene under all their interfaces; a scene's own registration wins.</summary>
     public IReadOnlyList<object> ProjectServices { get; init; } = [];
+
+    /// <summary>Open the main menu with the store shown (the store before the menu hosts it).</summary>
+    public bool Store { get; init; }
 
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";

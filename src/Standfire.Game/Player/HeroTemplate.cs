@@ -7,7 +7,9 @@ using Standfire.Engine.Rendering;
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
 using Standfire.Game.UI.Gameplay;
+using Standfire.Game.Weapons.Recipes;
 
 namespace Standfire.Game.Players;
 
@@ -25,9 +27,14 @@ public static class HeroTemplate
     /// <summary>Height of the body pivot that tilts toward the target, and of the hands on it.</summary>
     public static readonly Vector3 BodyPivot = new(0f, 1.25f, 0f);
 
-    public static Template Create(PlayerConfig config) => new(ObjectName, root => Compose(root, config));
+    public static Template Create(PlayerConfig config, UltimateConfig ultimate)
+    {
+        WeaponTemplate ultaWeapon = ultimate.weapon;
+        var ultaWeaponTemplate = new Template(ultaWeapon.Name, root => WeaponRecipe.ComposeOutsideWeaponList(root, ultaWeapon));
+        return new Template(ObjectName, root => Compose(root, config, ultimate.orcaUltaData, ultaWeaponTemplate));
+    }
 
-    private static void Compose(SceneObject root, PlayerConfig config)
+    private static void Compose(SceneObject root, PlayerConfig config, OrcaUltaData ultaData, Template ultaWeaponTemplate)
     {
         root.Layer = GameLayers.Player;
         root.Tag = "Player";
@@ -69,6 +76,7 @@ public static class HeroTemplate
         });
         root.AddComponent<PlayerWeaponHolder>();
         ShootRadiusUI.Create(root);
+        root.CreateChild(OrcaUlta.ObjectName).AddComponent(new OrcaUlta { Data = ultaData, UltaWeaponTemplate = ultaWeaponTemplate });
         // The hero last: it wakes after its parts have found each other, and sets them up.
         root.AddComponent(new Player { Config = config, Visual = visual.Node, CameraPoint = cameraPoint.Node });
     }

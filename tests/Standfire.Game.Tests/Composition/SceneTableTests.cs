@@ -27,7 +27,7 @@ public class SceneTableTests
         "Ticker", "HapticController", "GameDataHolder", "RoutineRunner", "SceneLoader", "RoundSystem", "EventBus", "Database",
         "JoystickController", "ExperienceSystem", "Inventory", "PlayerTargetsHolder", "PlayerFactory", "EnemyFactory", "TurretFactory",
         "WeaponFactory", "PlayerCameraFactory", "ResourcesFactory", .. Screens, "PlayerSpawner", "EnemySpawner", "TurretSpawner",
-        "BulletsPool", "EffectSpawner" /* own */, "LevelRewardHolder", "LevelSystem", "LevelResourcesInfo", "CurrentLevelGetter", "Game",
+        "BulletsPool", "EffectSpawner" /* own */, "OffScreenTargets" /* own */, "DebrisField" /* own */, "LevelRewardHolder", "LevelSystem", "LevelResourcesInfo", "CurrentLevelGetter", "Game",
     ];
 
     private static readonly HashSet<string> GameTypes = typeof(GameRun).Assembly.GetTypes().Select(t => t.Name).ToHashSet();

@@ -16,8 +16,9 @@ public class SteadyFrameAllocationTests
         // The remote settings are taken in on the frame after they arrive; have that behind us.
         game.RemoteConfig.Complete("{ \"Haptic_Player_Shoot\": 40 }");
         game.RunUntil(() => game.Run.RemoteConfig?.FetchEnded == true, 2, "remote settings taken in");
-        // Let start-up work (curtains, first ticks, lazy caches) settle before measuring.
-        game.RunFrames(120);
+        // Let start-up work (curtains, first ticks, lazy caches) settle before measuring; in the first room that is the
+        // opening fight too, whose first hits, deaths and drops fill the pools.
+        game.RunFrames(1200);
         // Bytes per frame, kept so a failure says which frames allocated.
         var frames = new long[600];
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -34,6 +34,8 @@ public enum ServiceSlot
 
     /// <summary>The pooled effects of a fight; they go with the projectiles.</summary>
     Effects,
+    OffScreenTargets,
+    Debris,
     LevelRewardHolder,
     LevelSystem,
     LevelResourcesInfo,

@@ -40,6 +40,8 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         ServiceSlot.TurretSpawner,
         ServiceSlot.BulletsPool,
         ServiceSlot.Effects,
+        ServiceSlot.OffScreenTargets,
+        ServiceSlot.Debris,
         ServiceSlot.LevelRewardHolder,
         ServiceSlot.LevelSystem,
         ServiceSlot.LevelResourcesInfo,
@@ -50,7 +52,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
 
     protected override IEnumerable<ISceneInstaller> Installers() =>
         [
-            new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new LootInstaller(), new LevelsInstaller(),
+            new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new EnemiesInstaller(), new LootInstaller(), new LevelsInstaller(),
             new MetaInstaller(), new UiInstaller(),
         ];
 
@@ -58,6 +60,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
     {
         Services.PlaceSceneUi(scene);
         GameplayScreen.Place(scene);
+        Enemies.EnemiesScenePlacement.Place(scene);
         Audio.CombatSounds.Place(scene);
     }
 

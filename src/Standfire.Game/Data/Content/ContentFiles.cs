@@ -18,6 +18,8 @@ public static class ContentFiles
     public const string RoomsFolder = "rooms";
     public const string Settings = "settings.json";
     public const string Services = "services.json";
+    public const string Ultimate = "ultimate.json";
+    public const string Store = "store.json";
     public const string Rounds = "balance/rounds.json";
     public const string Experience = "balance/experience.json";
     public const string EnemyLevels = "balance/enemy-levels.json";

@@ -95,7 +95,11 @@ public static class ContentLoader
             Effects = effects.All,
             Models = models.All,
             RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
+            Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
+            Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
         };
+        // The ability's weapon is built and checked as every weapon is, but stays out of the game's weapon list.
+        reader.Track(ContentFiles.Ultimate, "weapon", content.Ultimate.weapon);
 
         reader.ThrowIfAny();
         LoadRooms(contentDirectory, reader.Display, content, content.RoomLooks);
@@ -238,6 +242,9 @@ public static class ContentLoader
             }
             ThrowIfAny();
         }
+
+        /// <summary>A template that lives inside another record: checked and given its recipe like the listed ones.</summary>
+        public void Track(string relative, string field, ContentTemplate template) => Remember(template, new TemplateSource(relative, field));
 
         private void Remember(ContentTemplate template, TemplateSource source)
         {

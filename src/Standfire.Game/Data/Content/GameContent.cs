@@ -25,6 +25,8 @@ public sealed class GameContent
     public required IReadOnlyList<EnemyWeaponTemplate> EnemyWeaponTemplates { get; init; }
     public required IReadOnlyList<EffectTemplate> Effects { get; init; }
     public required IReadOnlyList<ModelTemplate> Models { get; init; }
+    public required UltimateConfig Ultimate { get; init; }
+    public required StoreConfig Store { get; init; }
 
     /// <summary>The palettes, lightings and props rooms name (rooms/looks.json).</summary>
     public required RoomLookLibrary RoomLooks { get; init; }

@@ -31,7 +31,12 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
 
     public void ShowAd()
     {
-        _service?.Show(_adUnitId, this);
+        if (_service is null)
+        {
+            AdUnavailableNote.Show(World);
+            return;
+        }
+        _service.Show(_adUnitId, this);
         LoadAd();
     }
 
@@ -53,9 +58,12 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
 
     public void OnAdFailedToLoad(string placementId, string message) { }
 
+    // The player asked for this one: say why nothing happens instead of ignoring the tap.
     public void OnShowFailure(string placementId, string message)
     {
-        if (!IsDestroyed && placementId == _adUnitId) OnAdNotCompleted?.Invoke();
+        if (IsDestroyed || placementId != _adUnitId) return;
+        AdUnavailableNote.Show(World);
+        OnAdNotCompleted?.Invoke();
     }
 
     public void OnShowStart(string placementId) { }

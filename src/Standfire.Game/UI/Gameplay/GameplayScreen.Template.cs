@@ -38,8 +38,12 @@ public sealed partial class GameplayScreen
         // Escape presses the pause button, unless a screen above takes it (an end-of-run screen, an advertisement).
         root.AddComponent<BackKey>().Button = screen._pauseButton;
 
-        screen._ultaButton = UiBuild.CreateButton(root, "UltaButton", "ULTA", new Vector2(1f, 1f), new Vector2(160f, 160f), new Vector2(-40f, -270f),
-            UiColor.FromBytes(150, 70, 220));
+        // Above the weapon row, by the thumb; hidden unless the character has the ultimate.
+        const float ultaSize = 170f;
+        screen._ultaButton = UiBuild.CreateButton(root, "UltaButton", "", new Vector2(1f, 1f), new Vector2(ultaSize, ultaSize), new Vector2(-55f, -290f),
+            UiColor.FromBytes(20, 16, 36, 200));
+        screen._ultaButton.GetComponent<Image>()!.CornerRadius = ultaSize * 0.5f;
+        UltaButton.Compose(screen._ultaButton.SceneObject, ultaSize);
         screen._ultaButton.SceneObject.SetActive(false);
 
         RectTransform currency = UiBuild.Element(root, "CurrencyRoot", new Vector2(0f, 0f), new Vector2(500f, 80f), new Vector2(30f, 30f));

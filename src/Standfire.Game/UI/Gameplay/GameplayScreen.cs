@@ -1,4 +1,5 @@
 using Standfire.Engine.Core;
+using Standfire.Engine.Input;
 using Standfire.Engine.UI;
 using Standfire.Game.Data;
 using Standfire.Game.Meta.Character;
@@ -24,6 +25,7 @@ public sealed partial class GameplayScreen : UIComponent
     private PlayerFactory? _playerFactory;
     private PlayerWeaponHolder? _playerWeaponHolder;
     private Player? _player;
+    private UltaBase? _ultaBase;
 
     public IReadOnlyList<WeaponItem> WeaponSlots => _weaponSlots;
 
@@ -32,6 +34,8 @@ public sealed partial class GameplayScreen : UIComponent
     public bool IsUltaButtonShown => _ultaButton is { SceneObject.ActiveSelf: true };
 
     public Player? Player => _player;
+
+    public UltaButton? UltaButton => _ultaButton?.GetComponent<UltaButton>();
 
     public void Construct(PlayerFactory playerFactory, IUIBuilder uiBuilder, IDatabase database)
     {
@@ -65,14 +69,19 @@ public sealed partial class GameplayScreen : UIComponent
         _uiBuilder.CreatePauseScreen();
     }
 
+    /// <summary>The ultimate button: the hero's ability decides whether it is ready.</summary>
+    public void ActivateUlta() => _ultaBase?.ActivateUlta();
+
     protected override void OnEnable()
     {
         _pauseButton?.OnClick.AddListener(OpenPause);
+        _ultaButton?.OnClick.AddListener(ActivateUlta);
     }
 
     protected override void OnDisable()
     {
         _pauseButton?.OnClick.RemoveListener(OpenPause);
+        _ultaButton?.OnClick.RemoveListener(ActivateUlta);
     }
 
     protected override void Start()
@@ -81,6 +90,7 @@ public sealed partial class GameplayScreen : UIComponent
         if (player is null) return;
         _player = player;
         _playerWeaponHolder = player.PlayerWeaponHolder;
+        _ultaBase = player.UltaBase;
 
         CharacterData first = _database!.Save.CharactersData.characterDatas[0];
         if (CharacterUpdate.IsHaveEnchantmentByType(first, player.Config, EnhancementType.Ulta)) _ultaButton?.SceneObject.SetActive(true);
@@ -95,5 +105,12 @@ public sealed partial class GameplayScreen : UIComponent
             if (slot >= 0 && slot < _weaponSlots.Count) _weaponSlots[slot].SetWeapon(weapons[i]);
         }
         _playerWeaponHolder.SetWeaponItems(_weaponSlots.ToArray());
+    }
+
+    protected override void Update()
+    {
+        // Escape reaches the pause through the pause button's back key, so a screen above takes it first.
+        // Space is the ultimate button on a keyboard.
+        if (World.Input.GetKeyDown(Key.Space) && IsUltaButtonShown && Time.TimeScale > 0f) ActivateUlta();
     }
 }
