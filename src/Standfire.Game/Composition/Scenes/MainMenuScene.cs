@@ -33,5 +33,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
         Services.PlaceSceneUi(scene);
+        // Until the menu's sections stand, the chest row waits at the foot of the screen.
+        UI.Chests.ChestsHolder.Place(scene.FindObject(UI.UiScenePlacement.CanvasName)!, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -240f));
     }
 }
