@@ -176,7 +176,7 @@ public sealed partial class Autoplayer : IInputSource
 
     private T? Service<T>() where T : class => _world.Scenes.ActiveServiceProvider?.GetService(typeof(T)) as T;
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "Autoplay pressed {Name}")]
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Autoplay pressed {Name}")]
     private static partial void LogPressed(ILogger logger, string name);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Autoplay: the menu shows no Play button; loading the stored room itself")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Navigation;
+using Standfire.Game.Enemies;
 using Standfire.Game.Level;
 using Standfire.Game.Level.Rooms;
 using Standfire.Game.Loot;
@@ -26,6 +27,9 @@ internal sealed class RoomPilot
 
     /// <summary>A target the grid cannot reach is left aside this long before it is tried again.</summary>
     private const float UnreachableRetry = 5f;
+
+    /// <summary>Seconds of pushing without making way before the hero counts as stuck.</summary>
+    private const float StuckReported = 6f;
 
     private const float LootPatience = 8f;
     private const float LootPhaseLimit = 25f;
@@ -59,9 +63,6 @@ internal sealed class RoomPilot
     /// <summary>What holds the room up, if anything: read when it runs out of time.</summary>
     public string? Trouble { get; private set; }
 
-    /// <summary>Where the hero stands (for reports).</summary>
-    public Vector3 HeroPosition => _hero?.Node.Position ?? Vector3.Zero;
-
     /// <summary>Takes up a freshly built room.</summary>
     public void Begin(Level.Level level, Player hero, IPlayerTargetsHolder targets)
     {
@@ -83,21 +84,8 @@ internal sealed class RoomPilot
         Trouble = null;
     }
 
-    private float _traceAt;
+    /// <summary>The stick for this frame.</summary>
     public Vector2 Steer(float dt)
-    {
-        Vector2 m = SteerInner(dt);
-        if (Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") is not null && _now >= _traceAt && _hero is not null)
-        {
-            _traceAt = _now + 0.5f;
-            var sh = _hero.PlayerShooter;
-            string targets = string.Join(" ", _targets!.PlayerTargets.Where(t => !t.Health.IsDead).Select(t => $"{t.SceneObject.Name}@{Where(t.Node.Position)}/{t.Node.Position.Y:0.0} hp{t.Health.CurrentHealth:0} d{Vector3.Distance(t.Node.Position, _hero.Node.Position):0.0}"));
-            Console.Error.WriteLine($"t{_now:0.0} hero {Where(_hero.Node.Position)} hp{_hero.Health.CurrentHealth:0} move({m.X:0.0},{m.Y:0.0}) held={sh.CurrentTarget?.SceneObject.Name} aim{sh.CurrentAimTime:0.00} wpn={sh.CurrentWeapon?.Name} rel={sh.CurrentWeapon?.IsReloading} | {targets} | {Trouble}");
-        }
-        return m;
-    }
-
-    private Vector2 SteerInner(float dt)
     {
         if (_level is null || _hero is null || _targets is null) return Vector2.Zero;
         _now += dt;
@@ -124,7 +112,7 @@ internal sealed class RoomPilot
         if (!_level.ExitZone.IsWinned && !_targets.CheckIsAllTargetsDead()) return Rest();
 
         Resource? loot = NextLoot(nav, position, dt);
-        if (loot is not null) return Walk(nav, position, loot.Node.Position, dt, $"loot {loot.ResourceType}");
+        if (loot is not null) return Walk(nav, position, loot.Node.Position, dt, loot);
 
         ExitZone exit = _level.ExitZone;
         if (!exit.IsOpened)
@@ -132,7 +120,7 @@ internal sealed class RoomPilot
             Trouble = "exit never opened";
             return Rest();
         }
-        Vector2 move = Walk(nav, position, exit.Node.Position, dt, "the exit");
+        Vector2 move = Walk(nav, position, exit.Node.Position, dt, exit);
         if (!_walker.Reaches) Trouble = $"exit unreachable from {Where(position)}";
         return move;
     }
@@ -146,7 +134,7 @@ internal sealed class RoomPilot
         {
             _held = null;
             _closeInLeft = 0f;
-            Vector2 move = Walk(nav, position, nearest.Node.Position, dt, NameOf(nearest));
+            Vector2 move = Walk(nav, position, nearest.Node.Position, dt, nearest);
             if (!_walker.Reaches)
             {
                 _unreachableUntil[nearest] = _now + UnreachableRetry;
@@ -170,7 +158,7 @@ internal sealed class RoomPilot
         if (_closeInLeft > 0f)
         {
             _closeInLeft -= dt;
-            return Walk(nav, position, held.Node.Position, dt, NameOf(held));
+            return Walk(nav, position, held.Node.Position, dt, held);
         }
         if (_now - _lastHit > NoHitPatience)
         {
@@ -178,7 +166,7 @@ internal sealed class RoomPilot
             _closeInLeft = CloseInSeconds;
             _lastHit = _now;
             Trouble = $"shots at {NameOf(held)} do not land from {Where(position)}";
-            return Walk(nav, position, held.Node.Position, dt, NameOf(held));
+            return Walk(nav, position, held.Node.Position, dt, held);
         }
         if (hurt && _now >= _nextDodge && TryDodge(nav, position, held.Node.Position)) return _dodge;
         return Rest();
@@ -205,35 +193,31 @@ internal sealed class RoomPilot
         return false;
     }
 
+    /// <summary>
+    /// Where to go next: the nearest living target the room was built with, so that a boss calling reinforcements is
+    /// sought out rather than its endless stream; reinforcements only once nothing else lives. A target the grid cannot
+    /// reach is left aside for a while, unless nothing else is left.
+    /// </summary>
     private IPlayerTarget? NearestLivingTarget(Vector3 position)
     {
-        IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
         IPlayerTarget? best = null;
-        IPlayerTarget? bestUnreachable = null;
-        float bestDistance = float.PositiveInfinity;
-        float bestUnreachableDistance = float.PositiveInfinity;
+        float bestScore = float.PositiveInfinity;
+        IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
         for (int i = 0; i < targets.Count; i++)
         {
             IPlayerTarget target = targets[i];
             if (target.Health.IsDead || target.SceneObject.IsDestroyed || !target.SceneObject.ActiveInHierarchy) continue;
-            float d = Vector3.DistanceSquared(position, target.Node.Position);
-            if (_unreachableUntil.TryGetValue(target, out float until) && until > _now)
-            {
-                if (d < bestUnreachableDistance)
-                {
-                    bestUnreachable = target;
-                    bestUnreachableDistance = d;
-                }
-                continue;
-            }
-            if (d < bestDistance)
+            float score = Vector3.DistanceSquared(position, target.Node.Position);
+            // Ranks first by kind, then by distance: room targets, then reinforcements, then the unreachable.
+            if (target is Enemy { IsReinforcement: true }) score += 1e6f;
+            if (_unreachableUntil.TryGetValue(target, out float until) && until > _now) score += 1e7f;
+            if (score < bestScore)
             {
                 best = target;
-                bestDistance = d;
+                bestScore = score;
             }
         }
-        // When every living target is out of the grid's reach, get as near as the grid allows to the closest one.
-        return best ?? bestUnreachable;
+        return best;
     }
 
     /// <summary>The nearest loot still lying, for as long as gathering is worth it; a piece not reached in time is left.</summary>
@@ -271,12 +255,20 @@ internal sealed class RoomPilot
     private static bool StillLying(Resource loot) =>
         !loot.SceneObject.IsDestroyed && loot.SceneObject.ActiveInHierarchy && !loot.IsCollected && !loot.IsMagneting;
 
-    private Vector2 Walk(NavSystem nav, Vector3 position, Vector3 goal, float dt, string what)
+    /// <param name="goal">What the hero walks to (a target, loot or the exit), named only when it gets stuck.</param>
+    private Vector2 Walk(NavSystem nav, Vector3 position, Vector3 to, float dt, object goal)
     {
-        Vector2 move = _walker.Toward(nav, position, goal, dt);
-        if (_walker.StuckSeconds >= 6f) Trouble = $"stuck at {Where(_walker.StuckAt)} on the way to {what}";
+        Vector2 move = _walker.Toward(nav, position, to, dt);
+        if (_walker.StuckSeconds >= StuckReported) Trouble = $"stuck at {Where(_walker.StuckAt)} on the way to {Describe(goal)}";
         return move;
     }
+
+    private static string Describe(object goal) => goal switch
+    {
+        IPlayerTarget target => NameOf(target),
+        Resource loot => "loot " + loot.ResourceType,
+        _ => "the exit",
+    };
 
     private Vector2 Rest()
     {
