@@ -12,10 +12,10 @@ public sealed class ScreenTemplates
     public Template LoseScreen { get; init; } = Unauthored("LoseScreen");
     public Template PauseScreen { get; init; } = Gameplay.PauseScreen.Template;
     public Template ReviveScreen { get; init; } = Unauthored("ReviveScreen");
-    public Template WeaponInventoryItem { get; init; } = Unauthored("WeaponInventoryItemUI");
-    public Template ResourceInventoryItem { get; init; } = Unauthored("ResourceInventoryItemUI");
+    public Template WeaponInventoryItem { get; init; } = Inventory.WeaponInventoryItemUI.Template;
+    public Template ResourceInventoryItem { get; init; } = Inventory.ResourceInventoryItemUI.Template;
     public Template DamagePopUp { get; init; } = Combat.DamagePopUpTemplate.Template;
-    public Template WeaponInfoPopUp { get; init; } = Unauthored("WeaponInfoPopUp");
+    public Template WeaponInfoPopUp { get; init; } = WeaponInfo.WeaponInfoPopUp.Template;
 
     private static Template Unauthored(string name) => new(name);
 }

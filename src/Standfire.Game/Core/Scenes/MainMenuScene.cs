@@ -18,12 +18,15 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
         services.PlaceSceneUi(scene);
+        // The first section until the menu has its section buttons.
+        UI.Inventory.InventoryScreen.Place(scene, services.Content.PlayerConfig).ShowOnStart = true;
     }
 
     protected override void InstallBindings(ContainerBuilder builder, Scene scene)
     {
         builder.Bind<Ticker>().AsAllInterfaces();
         builder.BindInstance(services.Content.GameDataHolder).AsSelf();
+        builder.BindInstance(services.Content.WeaponStatUIConfig).AsSelf();
         builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.Bind<SceneLoader>().As<ISceneLoader>();

@@ -89,6 +89,7 @@ public static class ContentLoader
             EnemyWeaponTemplates = enemyWeapons.All,
             Effects = effects.All,
             Models = models.All,
+            WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
         };
 
         reader.ThrowIfAny();

@@ -24,6 +24,7 @@ public sealed class GameContent
     public required IReadOnlyList<EnemyWeaponTemplate> EnemyWeaponTemplates { get; init; }
     public required IReadOnlyList<EffectTemplate> Effects { get; init; }
     public required IReadOnlyList<ModelTemplate> Models { get; init; }
+    public required WeaponStatUIConfig WeaponStatUIConfig { get; init; }
 
     /// <summary>Tuning of every turret kind, in template order.</summary>
     public IEnumerable<TurretData> TurretData => TurretTemplates.Select(t => t.turretData);
