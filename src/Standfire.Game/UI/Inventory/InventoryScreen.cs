@@ -225,8 +225,9 @@ public sealed partial class InventoryScreen : UIComponent
         _weaponInventoryItemUIs.Clear();
         _storedOrder.Clear();
 
-        foreach (WeaponData data in _weaponsData)
+        for (int i = 0; i < _weaponsData.Length; i++)
         {
+            WeaponData data = _weaponsData[i];
             WeaponTemplate? template = _gameDataHolder.GetWeaponTemplate(data.weaponType);
             if (template is null)
             {
@@ -236,7 +237,7 @@ public sealed partial class InventoryScreen : UIComponent
             WeaponInventoryItemUI item = _uiBuilder.CreateWeaponInventoryItemUI(template, WindowType.Inventory);
             item.Node.SetParent(_weaponsItemsRoot.Node, worldPositionStays: false);
             item.Node.LocalScale = Vector3.One;
-            item.SceneObject.Name = "Weapon " + _weaponInventoryItemUIs.Count + " " + template.weaponType;
+            item.SceneObject.Name = "Weapon " + i + " " + template.weaponType;
             item.SetInventoryScreen(this);
             item.OnClicked += OnInvetoryItemClicked;
             _weaponInventoryItemUIs.Add(item);
