@@ -102,6 +102,13 @@ public static class MenuLook
         selectable.DisabledColor = new UiColor(0.5f, 0.52f, 0.56f, 0.75f);
     }
 
+    /// <summary>Turns a button on or off; its label fades with it, so a button that cannot be pressed reads so.</summary>
+    public static void SetInteractable(Button button, bool interactable)
+    {
+        button.Interactable = interactable;
+        if (LabelOf(button) is { } label) label.Color = interactable ? TextColor : TextColor.WithAlpha(0.45f);
+    }
+
     /// <summary>The label text of a button made by <see cref="Button"/>.</summary>
     public static Text? LabelOf(Button button) => button.SceneObject.Node.Find("Label")?.SceneObject.GetComponent<Text>();
 }

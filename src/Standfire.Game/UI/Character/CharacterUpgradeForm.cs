@@ -111,7 +111,7 @@ public sealed class CharacterUpgradeForm : Component
         foreach (EnchantmentLevelUI row in _enchantmentLevelUIs) row.Refresh(k + 1);
         if (_upgradeButton is not null)
         {
-            _upgradeButton.Interactable = CanUpgrade();
+            MenuLook.SetInteractable(_upgradeButton, CanUpgrade());
             if (MenuLook.LabelOf(_upgradeButton) is { } label) label.Value = k >= infos.Count - 1 ? "Max level" : "Upgrade";
         }
         if (_cardsCountText is not null) _cardsCountText.Color = cards >= u.RobberCardsCount ? _availableColor : _unavailableColor;

@@ -35,6 +35,7 @@ public sealed partial class EnchantmentLevelUI : Component
             EnchantmentUI enchantment = SceneObject.Scene.Instantiate(_enchantmentTemplate, _enchantmentUIParent.Node).GetComponent<EnchantmentUI>()!;
             enchantment.SceneObject.Name = "Enchantment" + level + (i == 0 ? "Left" : i == 1 ? "Right" : i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             enchantment.Initialize(enhancements[i], form);
+            enchantment.RowLevel = level;
             _enchantmentUIs.Add(enchantment);
         }
         foreach (EnchantmentUI enchantment in _enchantmentUIs) enchantment.SetAllEnchantmentsInLevel(_enchantmentUIs);

@@ -24,6 +24,9 @@ public sealed partial class EnchantmentUI : Component
 
     public Enhancement Enhancement => _enhancement;
 
+    /// <summary>The character level that opens its row.</summary>
+    public int RowLevel { get; internal set; }
+
     public EnchantmentStatus Status => _status;
 
     public Button? Button => _buttons.Count > 0 ? _buttons[0] : null;
@@ -92,6 +95,7 @@ public sealed partial class EnchantmentUI : Component
         {
             EnchantmentClosedPopUp closed = SceneObject.Scene.Instantiate(EnchantmentClosedPopUp.Template).GetComponent<EnchantmentClosedPopUp>()!;
             closed.Initialize(Picture, _enhancement.Title, _enhancement.Description, _enhancement.Value, showButton: false);
+            closed.ShowOpeningLevel(RowLevel);
         }
         if (_enchantmentsInLevel.Count < 2)
         {

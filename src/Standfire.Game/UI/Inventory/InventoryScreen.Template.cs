@@ -80,38 +80,38 @@ public sealed partial class InventoryScreen
 
     private static void ComposeCharacterCard(InventoryScreen screen, SceneObject loadout)
     {
-        RectTransform card = UiBuild.Element(loadout, CharacterButtonName, new Vector2(0.5f, 1f), new Vector2(792f, 330f), new Vector2(0f, -36f));
+        RectTransform card = UiBuild.Element(loadout, CharacterButtonName).Stretch(34f, 372f, 34f, 34f);
         card.AddImage(MenuLook.Card, cornerRadius: 30f);
         Button button = card.SceneObject.AddComponent<Button>();
         MenuLook.States(button);
         screen._characterButton = button;
         SceneObject c = card.SceneObject;
+        Vector2 left = new(0f, 0.5f);
 
-        MenuLook.Panel(c, "Portrait", new Vector2(0f, 0.5f), new Vector2(230f, 230f), new Vector2(40f, 0f), MenuLook.Well, 115f);
-        MenuLook.Icon(c, "PortraitRing", IconNames.Ring, new Vector2(0f, 0.5f), 230f, new Vector2(40f, 0f), MenuLook.Gold.WithAlpha(0.8f));
-        MenuLook.Icon(c, "PortraitIcon", IconNames.Character, new Vector2(0f, 0.5f), 150f, new Vector2(80f, 0f), MenuLook.TextColor);
-        RectTransform mark = UiBuild.Element(c, "ReadyToUpgradeMark", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(218f, -88f));
-        mark.AddImage(MenuLook.Bad, cornerRadius: 32f, raycastTarget: false);
-        MenuLook.Label(mark.SceneObject, "Exclamation", "!", new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2(0f, 1f), 44f, bold: true);
+        MenuLook.Panel(c, "Portrait", left, new Vector2(250f, 250f), new Vector2(40f, 0f), MenuLook.Well, 125f);
+        MenuLook.Icon(c, "PortraitRing", IconNames.Ring, left, 250f, new Vector2(40f, 0f), MenuLook.Gold.WithAlpha(0.8f));
+        MenuLook.Icon(c, "PortraitIcon", IconNames.Character, left, 160f, new Vector2(85f, 0f), MenuLook.TextColor);
+        RectTransform mark = UiBuild.Element(c, "ReadyToUpgradeMark", left, new Vector2(68f, 68f), new Vector2(226f, -92f));
+        mark.AddImage(MenuLook.Bad, cornerRadius: 34f, raycastTarget: false);
+        MenuLook.Label(mark.SceneObject, "Exclamation", "!", new Vector2(0.5f, 0.5f), new Vector2(68f, 68f), new Vector2(0f, 1f), 46f, bold: true);
         ReadyToUpgradeMark ready = c.AddComponent<ReadyToUpgradeMark>();
         ready.upgradeButton = button;
         ready.markImage = mark.SceneObject;
 
-        MenuLook.Label(c, "Caption", "CHARACTER", new Vector2(0f, 0f), new Vector2(460f, 36f), new Vector2(300f, 40f), 24f, MenuLook.Muted,
+        MenuLook.Label(c, "Caption", "CHARACTER", left, new Vector2(420f, 36f), new Vector2(320f, -128f), 24f, MenuLook.Muted, TextAnchor.MiddleLeft, bold: true);
+        screen._characterName = MenuLook.Label(c, "Name", "", left, new Vector2(420f, 60f), new Vector2(320f, -82f), 46f, MenuLook.TextColor,
             TextAnchor.MiddleLeft, bold: true);
-        screen._characterName = MenuLook.Label(c, "Name", "", new Vector2(0f, 0f), new Vector2(460f, 60f), new Vector2(300f, 78f), 46f, MenuLook.TextColor,
+        screen._characterLevel = MenuLook.Label(c, "Level", "", left, new Vector2(420f, 44f), new Vector2(320f, -28f), 32f, MenuLook.Gold,
             TextAnchor.MiddleLeft, bold: true);
-        screen._characterLevel = MenuLook.Label(c, "Level", "", new Vector2(0f, 0f), new Vector2(460f, 40f), new Vector2(300f, 140f), 30f, MenuLook.Gold,
+        MenuLook.Icon(c, "HealthIcon", IconNames.Heart, left, 42f, new Vector2(320f, 36f));
+        screen._characterHealth = MenuLook.Label(c, "Health", "", left, new Vector2(170f, 44f), new Vector2(372f, 36f), 32f, MenuLook.TextColor,
             TextAnchor.MiddleLeft, bold: true);
-        MenuLook.Icon(c, "HealthIcon", IconNames.Heart, new Vector2(0f, 0f), 40f, new Vector2(300f, 204f));
-        screen._characterHealth = MenuLook.Label(c, "Health", "", new Vector2(0f, 0f), new Vector2(170f, 40f), new Vector2(350f, 204f), 30f,
-            MenuLook.TextColor, TextAnchor.MiddleLeft, bold: true);
-        MenuLook.Icon(c, "DamageIcon", IconNames.StatDamage, new Vector2(0f, 0f), 40f, new Vector2(530f, 204f));
-        screen._characterDamage = MenuLook.Label(c, "Damage", "", new Vector2(0f, 0f), new Vector2(170f, 40f), new Vector2(580f, 204f), 30f,
-            MenuLook.TextColor, TextAnchor.MiddleLeft, bold: true);
-        MenuLook.Label(c, "Open", "Upgrade and enchant", new Vector2(0f, 1f), new Vector2(400f, 36f), new Vector2(300f, -36f), 24f, MenuLook.Muted,
+        MenuLook.Icon(c, "DamageIcon", IconNames.EnchantDamage, left, 42f, new Vector2(550f, 36f));
+        screen._characterDamage = MenuLook.Label(c, "Damage", "", left, new Vector2(120f, 44f), new Vector2(602f, 36f), 32f, MenuLook.TextColor,
+            TextAnchor.MiddleLeft, bold: true);
+        MenuLook.Label(c, "Open", "Level up and choose enchantments", left, new Vector2(420f, 34f), new Vector2(320f, 104f), 24f, MenuLook.Muted,
             TextAnchor.MiddleLeft);
-        MenuLook.Icon(c, "Arrow", IconNames.Arrow, new Vector2(1f, 0.5f), 56f, new Vector2(-36f, 0f), MenuLook.Gold);
+        MenuLook.Icon(c, "Arrow", IconNames.Arrow, new Vector2(1f, 0.5f), 56f, new Vector2(-30f, 0f), MenuLook.Gold);
     }
 
     private static void ComposeStash(InventoryScreen screen, SceneObject frame)
@@ -141,8 +141,9 @@ public sealed partial class InventoryScreen
         GridLayoutGroup grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = GridCell;
         grid.Spacing = new Vector2(22f, 22f);
-        grid.Padding = UiPadding.All(22f);
-        grid.ChildAlignment = TextAnchor.UpperCenter;
+        // Four columns fill the view; a short last row starts at the left like the rows above it.
+        grid.Padding = new UiPadding(38f, 22f, 22f, 22f);
+        grid.ChildAlignment = TextAnchor.UpperLeft;
         grid.FitToContent = true;
         ScrollRect scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.Content = content;

@@ -55,7 +55,7 @@ public sealed partial class WeaponItemPopUp : UIComponent
         {
             _equipImage.RaycastTarget = false;
             _equipImage.Color = GrayedOut;
-            _equipOrUnequipButton.Interactable = false;
+            MenuLook.SetInteractable(_equipOrUnequipButton, false);
         }
         PlaceBesideItem();
     }

@@ -115,9 +115,9 @@ public sealed class UpgradeInfoUI : Component
             _weaponScrapImage.Icon = view is null ? null : ContentIcons.PictureOf(view.icon);
         }
         bool canPay = CanPayNextStep();
-        if (_upgradeButton is not null) _upgradeButton.Interactable = canPay;
-        if (_maxUpgradeButton is not null) _maxUpgradeButton.Interactable = canPay;
-        if (_downgradeButton is not null) _downgradeButton.Interactable = level != 0;
+        if (_upgradeButton is not null) MenuLook.SetInteractable(_upgradeButton, canPay);
+        if (_maxUpgradeButton is not null) MenuLook.SetInteractable(_maxUpgradeButton, canPay);
+        if (_downgradeButton is not null) MenuLook.SetInteractable(_downgradeButton, level != 0);
         if (_damageUpgradeValue is not null) _damageUpgradeValue.Value = level < _maxUpgradeLevel ? "+" + NumberText.Of(DamageAt(level + 1) - DamageAt(level)) : "Max";
     }
 

@@ -91,6 +91,7 @@ public sealed class CharacterScreenTests
         EnchantmentClosedPopUp closed = game.Scene.FindFirst<EnchantmentClosedPopUp>()!;
         Assert.Equal(("Keen Eye", "+8% critical hit chance."), (closed.Description!.Title, closed.Description.Description));
         Assert.False(closed.Description.SelectButton!.SceneObject.ActiveSelf);
+        Assert.Equal("Opens at level 4", closed.LockedText);
         Assert.Null(game.Scene.FindFirst<EnchantmentSelectPopUp>());
         game.Press(Key.Escape);
         Assert.Null(game.Scene.FindFirst<EnchantmentClosedPopUp>());
