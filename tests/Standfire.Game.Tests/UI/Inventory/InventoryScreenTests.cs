@@ -88,6 +88,41 @@ public sealed class InventoryScreenTests
         Assert.Empty(PopUps(game));
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    [InlineData(11, true)]
+    [InlineData(7, false)]
+    public void A_press_elsewhere_closes_the_pop_up_except_during_the_tutorial_steps_that_need_it(int step, bool staysOpen)
+    {
+        using MenuGame game = Boot(MenuSave(s =>
+        {
+            s.InventoryData.weaponDatas = [Weapon(WeaponType.BLASTER_01_C, true, 0), Weapon(WeaponType.SHOTGUN_01_C)];
+            s.TutorialData.Step = step;
+        }));
+        game.Click("Weapon 1 SHOTGUN_01_C");
+
+        game.ClickAt(new Vector2(6f, 6f));
+
+        Assert.Equal(staysOpen ? 1 : 0, PopUps(game).Count);
+    }
+
+    [Fact]
+    public void Showing_the_inventory_again_with_the_pop_up_open_closes_it_and_the_rebuilt_items_answer()
+    {
+        using MenuGame game = Boot(With(Weapon(WeaponType.BLASTER_01_C, true, 0), Weapon(WeaponType.SHOTGUN_01_C)));
+        game.Click("Weapon 1 SHOTGUN_01_C");
+
+        game.InventoryScreen.Show();
+        game.RunFrames(1);
+
+        Assert.Empty(PopUps(game));
+        game.Click("Weapon 1 SHOTGUN_01_C");
+        game.Click(WeaponItemPopUp.EquipButtonName);
+        Assert.True(game.Item(1).IsEquiped);
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void The_only_equipped_weapon_can_be_neither_unequipped_nor_dragged_away()
     {
