@@ -16,8 +16,8 @@ public sealed partial class UiSystem
     private readonly List<Graphic> _graphicBuffer = new();
     private readonly List<RectTransform> _layoutChildren = new();
     private readonly List<LayoutGroup> _groupBuffer = new();
-    private readonly List<BackKey> _backKeys = new();
-    private int _backSequence;
+    private readonly List<ShortcutKey> _shortcuts = new();
+    private int _shortcutSequence;
     private int _batchCount;
     private int _stamp;
 
@@ -53,23 +53,26 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void RegisterBackKey(BackKey key)
+    internal void RegisterShortcut(ShortcutKey key)
     {
-        key.Sequence = ++_backSequence;
-        if (!_backKeys.Contains(key)) _backKeys.Add(key);
+        key.Sequence = ++_shortcutSequence;
+        if (!_shortcuts.Contains(key)) _shortcuts.Add(key);
     }
 
-    internal void UnregisterBackKey(BackKey key) => _backKeys.Remove(key);
+    internal void UnregisterShortcut(ShortcutKey key) => _shortcuts.Remove(key);
 
-    /// <summary>The back key Escape goes to now, if any screen offers one (needs a fresh refresh).</summary>
-    internal BackKey? TopBackKey()
+    /// <summary>The shortcut a key goes to now, if any screen offers one (needs a fresh refresh).</summary>
+    internal ShortcutKey? TopShortcut(Input.Key key)
     {
-        BackKey? best = null;
-        for (int i = 0; i < _backKeys.Count; i++)
+        ShortcutKey? best = null;
+        for (int i = 0; i < _shortcuts.Count; i++)
         {
-            BackKey key = _backKeys[i];
-            if (!key.CanTakeBack) continue;
-            if (best is null || key.SortingOrder > best.SortingOrder || (key.SortingOrder == best.SortingOrder && key.Sequence > best.Sequence)) best = key;
+            ShortcutKey candidate = _shortcuts[i];
+            if (candidate.Key != key || !candidate.CanTake) continue;
+            if (best is null || candidate.SortingOrder > best.SortingOrder || (candidate.SortingOrder == best.SortingOrder && candidate.Sequence > best.Sequence))
+            {
+                best = candidate;
+            }
         }
         return best;
     }

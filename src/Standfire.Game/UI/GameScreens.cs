@@ -14,10 +14,10 @@ public static class GameScreens
         .Add(ScreenKeys.LoseScreen, Unauthored("LoseScreen"))
         .Add(ScreenKeys.PauseScreen, Gameplay.PauseScreen.Template)
         .Add(ScreenKeys.ReviveScreen, Unauthored("ReviveScreen"))
-        .Add(ScreenKeys.WeaponInventoryItemUI, Unauthored("WeaponInventoryItemUI"))
-        .Add(ScreenKeys.ResourceInventoryItemUI, Unauthored("ResourceInventoryItemUI"))
+        .Add(ScreenKeys.WeaponInventoryItemUI, Inventory.WeaponInventoryItemUI.Template)
+        .Add(ScreenKeys.ResourceInventoryItemUI, Inventory.ResourceInventoryItemUI.Template)
         .Add(ScreenKeys.DamagePopUp, Combat.DamagePopUpTemplate.Template)
-        .Add(ScreenKeys.WeaponInfoPopUp, Unauthored("WeaponInfoPopUp"));
+        .Add(ScreenKeys.WeaponInfoPopUp, WeaponInfo.WeaponInfoPopUp.Template);
 
     private static Template Unauthored(string name) => new(name);
 }

@@ -24,6 +24,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         ServiceSlot.Inventory,
         ServiceSlot.RoundSystem,
         ServiceSlot.CurrentLevelGetter,
+        ServiceSlot.WeaponStats,
     ];
 
     protected override IEnumerable<ISceneInstaller> Installers() =>
@@ -33,5 +34,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
         Services.PlaceSceneUi(scene);
+        // The first section until the menu has its section buttons.
+        UI.Inventory.InventoryScreen.Place(scene, Services.Content.PlayerConfig).ShowOnStart = true;
     }
 }
