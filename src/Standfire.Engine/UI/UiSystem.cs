@@ -134,7 +134,7 @@ public sealed partial class UiSystem
             if (Screen.Projector is null || !Screen.Projector.TryProject(canvas.Node.Position, out Vector2 at)) return;
             Vector2 size = rt.SizeDelta;
             rt.SetComputed(new UiRect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y),
-                rt.LocalMatrix(Vector2.Zero) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(at));
+                rt.LocalMatrix(Vector2.Zero) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(at + canvas.ScreenOffset));
         }
         else
         {

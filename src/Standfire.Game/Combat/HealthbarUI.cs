@@ -21,12 +21,15 @@ public sealed class HealthbarUI : Component
 
     protected override void Awake()
     {
-        if (Health is not null && Slider is not null) Slider.Value = Health.PercentHealth;
+        // A health whose owner has not set it up yet has no maximum to divide by.
+        if (Health is { MaxHealth: > 0f } && Slider is not null) Slider.Value = Health.PercentHealth;
     }
 
     protected override void OnEnable()
     {
         if (Health is null) return;
+        // Whatever changed while it was not listening shows at once.
+        if (Health.MaxHealth > 0f && Slider is not null && _elapsed >= SlideTime) Slider.Value = Health.PercentHealth;
         _onHealthChanged ??= OnHealthChanged;
         Health.HealthUpdated += _onHealthChanged;
     }

@@ -34,8 +34,9 @@ public static class HeroTemplate
         controller.Center = new Vector3(0f, ControllerHeight * 0.5f, 0f);
         controller.Radius = ControllerRadius;
         controller.Height = ControllerHeight;
-        root.AddComponent<Health>();
+        Health health = root.AddComponent<Health>();
         root.AddComponent(new Damagable { ActorType = ActorType.Player });
+        HeroHealthBar.Compose(root, health);
 
         SceneObject visual = root.CreateChild("Visual");
         visual.AddComponent<Animator>()

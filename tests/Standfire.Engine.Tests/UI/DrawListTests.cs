@@ -69,9 +69,11 @@ public class WorldSpaceCanvasTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_world_canvas_is_drawn_centred_on_its_projected_point_when_the_camera_sees_it(bool visible, bool drawn)
+    [InlineData(true, true, 0f, 0f)]
+    [InlineData(false, false, 0f, 0f)]
+    [InlineData(true, true, 25f, -40f)]
+    public void A_world_canvas_is_drawn_centred_on_its_projected_point_moved_by_its_screen_offset_when_the_camera_sees_it(bool visible, bool drawn,
+        float offsetX, float offsetY)
     {
         var f = new UiFixture();
         Canvas label = UiBuild.CreateCanvas(f.World.ActiveScene, "HealthBar");
@@ -79,6 +81,7 @@ public class WorldSpaceCanvasTests
         label.ReferenceResolution = new Vector2(1280f, 720f);
         label.RectTransform.SizeDelta = new Vector2(100f, 20f);
         label.Node.Position = new Vector3(10f, 2f, 5f);
+        label.ScreenOffset = new Vector2(offsetX, offsetY);
         UiBuild.Element(label.SceneObject, "Fill").AddImage(UiColor.White);
         f.Ui.Screen.Projector = new FixedProjector(new Vector2(400f, 300f), visible);
 
@@ -86,6 +89,6 @@ public class WorldSpaceCanvasTests
         f.Ui.BuildDrawList(list);
 
         Assert.Equal(drawn ? 1 : 0, list.Count);
-        if (drawn) RectTransformTests.AssertRect(new UiRect(360f, 290f, 100f, 20f), list[0].Rect);
+        if (drawn) RectTransformTests.AssertRect(new UiRect(360f + offsetX, 290f + offsetY, 100f, 20f), list[0].Rect);
     }
 }

@@ -73,6 +73,8 @@ public static class TrainingTargetTemplates
         label.Offset = new Vector3(0f, 2.6f, 0f);
         label.FontSize = 22f;
         label.Color = new RenderColor(1f, 1f, 1f, 0.9f);
+        // Damage numbers stack from just above the hit points, never across them.
+        root.AddComponent(new DamageNumberAnchor { Height = label.Offset.Y + 0.45f });
 
         root.AddComponent(new TrainingTarget
         {

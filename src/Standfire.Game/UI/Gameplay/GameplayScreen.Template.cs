@@ -21,6 +21,7 @@ public sealed partial class GameplayScreen
         UiBuild.AddCanvas(root, SortingOrder);
         GameplayScreen screen = root.AddComponent<GameplayScreen>();
         screen.ComposeDamageFeedback(root);
+        screen.ComposeHeroHealth(root);
 
         // Weapon buttons in a row along the lower right, slot 0 nearest the thumb.
         RectTransform weapons = UiBuild.Element(root, "WeaponItems", new Vector2(1f, 1f), new Vector2(4 * 190f, 200f), new Vector2(-40f, -40f));
@@ -40,7 +41,8 @@ public sealed partial class GameplayScreen
             UiColor.FromBytes(150, 70, 220));
         screen._ultaButton.SceneObject.SetActive(false);
 
-        RectTransform currency = UiBuild.Element(root, "CurrencyRoot", new Vector2(0f, 0f), new Vector2(500f, 80f), new Vector2(30f, 30f));
+        // Under the hero's health, which stays when a boss bar takes the counters' place.
+        RectTransform currency = UiBuild.Element(root, "CurrencyRoot", new Vector2(0f, 0f), new Vector2(500f, 80f), new Vector2(30f, 112f));
         screen._currencyRoot = currency.SceneObject;
         ResourceCounterUI.Create(currency.SceneObject, ResourceType.Credit, IconNames.Credit, new Vector2(0f, 0.5f), Vector2.Zero);
         ResourceCounterUI.Create(currency.SceneObject, ResourceType.Gems, IconNames.Gems, new Vector2(0f, 0.5f), new Vector2(250f, 0f));
