@@ -15,6 +15,9 @@ public readonly record struct Hurt(Health Target, int Damage);
 /// <summary>A health died: raised once per life, with <see cref="Health.Dead"/>.</summary>
 public readonly record struct Died(Health Target);
 
+/// <summary>A blast went off at <paramref name="Position"/>, reaching <paramref name="Radius"/>.</summary>
+public readonly record struct Exploded(Vector3 Position, float Radius);
+
 /// <summary>Loot reached the hero.</summary>
 public readonly record struct PickedUp(ResourceType Type, int Count, Vector3 Position);
 

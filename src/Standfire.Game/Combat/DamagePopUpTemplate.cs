@@ -30,7 +30,8 @@ public static class DamagePopUpTemplate
         // Under the screen interface, so numbers never cover buttons.
         Canvas canvas = UiBuild.AddCanvas(root, sortingOrder: -5);
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(220f, 90f);
+        // About the size of its letters: the HUD keeps world panels clear by their size.
+        canvas.RectTransform.SizeDelta = new Vector2(170f, 60f);
         Text damage = UiBuild.Element(root, DamageTextName).AddText("", DamageFontSize, DamageColor);
         damage.Bold = true;
         damage.Outline = Rim;

@@ -68,6 +68,7 @@ public static class HeroTemplate
             IkHead = ikHead.Node,
         });
         root.AddComponent<PlayerWeaponHolder>();
+        root.AddComponent<CameraKick>();
         ShootRadiusUI.Create(root);
         // The hero last: it wakes after its parts have found each other, and sets them up.
         root.AddComponent(new Player { Config = config, Visual = visual.Node, CameraPoint = cameraPoint.Node });
@@ -80,7 +81,9 @@ public static class HeroTemplate
         FollowView view = cameraObject.AddComponent<FollowView>();
         view.Target = target;
         view.Offset = new Vector3(0f, 15f, -10.5f);
-        view.Damping = 0.18f;
+        // Close behind the hero, so the follow shows no lag; the lead eases on its own.
+        view.Damping = 0.08f;
+        view.LeadDamping = 0.6f;
         cameraObject.AddComponent<PlayerCamera>();
     }
 

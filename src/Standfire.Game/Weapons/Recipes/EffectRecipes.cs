@@ -4,6 +4,7 @@ using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
 using Standfire.Engine.UI;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Config.Looks;
 
 namespace Standfire.Game.Weapons.Recipes;
 
@@ -17,6 +18,8 @@ public static class EffectRecipes
         {
             SceneObject variant = root.CreateChild("Flash" + i);
             LookBuilder.Build(variant, effect.variants[i], castsShadow: false);
+            // A burst of light around the flame, as large as the flame is long: the flash reads at the gun's size.
+            if (FlashLight(effect.variants[i]) is var (colour, length)) BulletRecipe.AddGlow(variant, colour, length * 3f);
             variant.SetActive(false);
             variants[i] = variant.Node;
         }
@@ -33,8 +36,14 @@ public static class EffectRecipes
             LookBuilder.Build(model, effect.look, castsShadow: false);
             flash = model.Node;
         }
-        if (effect.particles is not null) AddParticles(root, effect.particles);
-        root.AddComponent(new BulletImpact { LifeTime = effect.lifeTime, Flash = flash });
+        Billboard? glint = null;
+        if (effect.particles is not null)
+        {
+            AddParticles(root, effect.particles);
+            // A brief spot of light where the sparks fly from, on walls and bodies alike.
+            glint = BulletRecipe.AddGlow(root, LookBuilder.ToRender(effect.particles.color), effect.particles.size.max * 7f);
+        }
+        root.AddComponent(new BulletImpact { LifeTime = effect.lifeTime, Flash = flash, Glint = glint });
     });
 
     /// <summary>The damaging sphere; what it looks like is spawned as an impact of <paramref name="look"/> when it goes off.</summary>
@@ -70,6 +79,14 @@ public static class EffectRecipes
         back.SceneObject.SetActive(false);
         root.AddComponent(new ExplodeBullet { Data = data, TimerBack = back.SceneObject, FillImage = fillImage });
     });
+
+    private static (RenderColor Colour, float Length)? FlashLight(ModelLook look)
+    {
+        if (look.parts.Count == 0) return null;
+        float length = 0f;
+        foreach (ModelPart part in look.parts) length = MathF.Max(length, MathF.Max(part.scale.X, MathF.Max(part.scale.Y, part.scale.Z)));
+        return (LookBuilder.ToRender(look.parts[0].color), length);
+    }
 
     public static ParticleEmitter AddParticles(SceneObject root, ParticleBurst burst)
     {
