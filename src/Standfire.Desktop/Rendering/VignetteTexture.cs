@@ -31,7 +31,8 @@ internal sealed unsafe class VignetteTexture : IDisposable
     {
         // A rounded square, so the glow hugs the edges of a wide screen instead of making a circle in it.
         float d = MathF.Pow(MathF.Pow(MathF.Abs(x), 3f) + MathF.Pow(MathF.Abs(y), 3f), 1f / 3f);
-        float t = Math.Clamp((d - 0.55f) / 0.6f, 0f, 1f);
+        // The middle of the screen stays clear: the glow starts past two thirds of the way to the edge.
+        float t = Math.Clamp((d - 0.68f) / 0.4f, 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 
@@ -50,7 +51,7 @@ internal sealed unsafe class VignetteTexture : IDisposable
                 p[0] = FrameMapping.ToByte(0.95f - 0.3f * a);
                 p[1] = FrameMapping.ToByte(0.1f - 0.06f * a);
                 p[2] = FrameMapping.ToByte(0.12f - 0.06f * a);
-                p[3] = FrameMapping.ToByte(0.92f * a);
+                p[3] = FrameMapping.ToByte(0.85f * a);
             }
         }
         var image = new Image { Data = pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
