@@ -28,6 +28,8 @@ public sealed partial class GameplayScreen
         _heroHealthText = UiBuild.Element(panel.SceneObject, "Value", new Vector2(1f, 0.5f), new Vector2(120f, 60f), new Vector2(-18f, 0f))
             .AddText("", 36f, UiColor.White, TextAnchor.MiddleRight);
         _heroHealthText.Bold = true;
+        // Shown once there is a hero to follow, never as an empty bar.
+        panel.SceneObject.SetActive(false);
     }
 
     private void BindHeroHealth(Player player)
@@ -35,5 +37,6 @@ public sealed partial class GameplayScreen
         if (_heroHealthRoot is null) return;
         _heroHealthRoot.AddComponent(new HealthbarUI { Health = player.Health, Slider = _heroHealthBar });
         _heroHealthRoot.AddComponent(new TextHealth { Health = player.Health, Text = _heroHealthText });
+        _heroHealthRoot.SetActive(true);
     }
 }
