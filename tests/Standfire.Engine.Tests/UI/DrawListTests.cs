@@ -91,4 +91,29 @@ public class WorldSpaceCanvasTests
         Assert.Equal(drawn ? 1 : 0, list.Count);
         if (drawn) RectTransformTests.AssertRect(new UiRect(360f + offsetX, 290f + offsetY, 100f, 20f), list[0].Rect);
     }
+
+    [Fact]
+    public void A_world_canvas_whose_point_slides_under_a_hud_element_is_drawn_beside_it_the_shortest_way_out()
+    {
+        var f = new UiFixture();
+        RectTransform hud = UiBuild.Element(f.Canvas.SceneObject, "Hud", Vector2.Zero, new Vector2(200f, 80f), new Vector2(300f, 260f));
+        hud.AddImage(UiColor.White);
+        LabelBlocker blocker = hud.SceneObject.AddComponent<LabelBlocker>();
+        Canvas label = UiBuild.CreateCanvas(f.World.ActiveScene, "HealthBar", sortingOrder: -5);
+        label.RenderMode = CanvasRenderMode.WorldSpace;
+        label.ReferenceResolution = new Vector2(1280f, 720f);
+        label.RectTransform.SizeDelta = new Vector2(100f, 20f);
+        UiBuild.Element(label.SceneObject, "Fill").AddImage(UiColor.White);
+        f.Ui.Screen.Projector = new FixedProjector(new Vector2(400f, 300f), true);
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+
+        // Out over the top edge: 56 pixels up beats 56 down only by coming first, and both beat 156 sideways.
+        f.Ui.BuildDrawList(list);
+        RectTransformTests.AssertRect(new UiRect(350f, 300f - 10f - (310f - 260f + LabelBlocker.Margin), 100f, 20f), list[0].Rect);
+
+        blocker.Enabled = false;
+        f.Ui.BuildDrawList(list);
+        RectTransformTests.AssertRect(new UiRect(350f, 290f, 100f, 20f), list[0].Rect);
+    }
 }
