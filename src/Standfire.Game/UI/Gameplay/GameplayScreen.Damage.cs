@@ -20,6 +20,7 @@ public sealed partial class GameplayScreen
         _damageIndication = root.AddComponent(new DamageIndication { StrengthPerShareLost = HurtFlashPerShareLost, FadeOutIntensity = 1.2f, TimeToFadeOut = 0.3f });
         _damageIndication.CreateVignette(root);
         root.AddComponent<DamageNumbers>();
+        root.AddComponent<PickUpSparkles>();
     }
 
     private void BindDamageIndication(Player player) => _damageIndication?.Initialize(player.Health);
