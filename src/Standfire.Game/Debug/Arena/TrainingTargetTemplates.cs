@@ -18,7 +18,9 @@ public enum TrainingTargetKind
 public static class TrainingTargetTemplates
 {
     public const float Radius = 0.45f;
-    public const float Height = 2f;
+    // Up to the top of the head: the hero aims high (its tilt looks at head height), and shots seen to strike the
+    // head must land.
+    public const float Height = 2.3f;
 
     private static readonly RenderColor StandingColor = RenderColor.FromHex("#E8743B");
     private static readonly RenderColor WalkingColor = RenderColor.FromHex("#E8C53B");
