@@ -88,6 +88,12 @@ public static class IconNames
     public const string StatRadius = "stat/Radius";
     public const string StatAimTime = "stat/AimTime";
 
+    /// <summary>
+    /// A soft red glow toward the edges of its rectangle, clear in the middle, stretched to fill it (not kept
+    /// square): the hurt flash. Not a symbol, so not among <see cref="All"/>.
+    /// </summary>
+    public const string Vignette = "fx/vignette";
+
     public static readonly IReadOnlyList<string> All =
     [
         Credit, Gems, Key, BlasterCard, SmgCard, ShotgunCard, GranateCard, ArCard, SnipeCard, WeaponCard,
