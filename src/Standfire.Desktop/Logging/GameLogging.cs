@@ -14,11 +14,8 @@ public static class GameLogging
         {
             builder.SetMinimumLevel(LogLevel.Information)
                 .AddFilter<ConsoleLoggerProvider>(null, console)
-                .AddSimpleConsole(o =>
-                {
-                    o.SingleLine = true;
-                    o.TimestampFormat = null;
-                });
+                .AddConsole(o => o.FormatterName = GameConsoleFormatter.FormatterName)
+                .AddConsoleFormatter<GameConsoleFormatter, ConsoleFormatterOptions>();
             if (logFile is not null) builder.AddProvider(new FileLoggerProvider(logFile));
         });
 }

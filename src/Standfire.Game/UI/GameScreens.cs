@@ -3,9 +3,7 @@ using Standfire.Engine.Core;
 namespace Standfire.Game.UI;
 
 /// <summary>
-/// Every screen the builder creates on demand: a new screen joins with its template and one line here. A screen
-/// whose template has not been authored yet is an empty object: asking the builder for it fails with the template's
-/// name instead of showing something wrong.
+/// Every screen the builder creates on demand: a new screen joins with its template and one line here.
 /// </summary>
 public static class GameScreens
 {
@@ -14,10 +12,9 @@ public static class GameScreens
         .Add(ScreenKeys.LoseScreen, EndOfRun.LoseScreen.Template)
         .Add(ScreenKeys.PauseScreen, Gameplay.PauseScreen.Template)
         .Add(ScreenKeys.ReviveScreen, EndOfRun.ReviveScreen.Template)
-        .Add(ScreenKeys.WeaponInventoryItemUI, Unauthored("WeaponInventoryItemUI"))
-        .Add(ScreenKeys.ResourceInventoryItemUI, Unauthored("ResourceInventoryItemUI"))
+        .Add(ScreenKeys.WeaponInventoryItemUI, Inventory.WeaponInventoryItemUI.Template)
+        .Add(ScreenKeys.ResourceInventoryItemUI, Inventory.ResourceInventoryItemUI.Template)
         .Add(ScreenKeys.DamagePopUp, Combat.DamagePopUpTemplate.Template)
-        .Add(ScreenKeys.WeaponInfoPopUp, Unauthored("WeaponInfoPopUp"));
+        .Add(ScreenKeys.WeaponInfoPopUp, WeaponInfo.WeaponInfoPopUp.Template);
 
-    private static Template Unauthored(string name) => new(name);
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.Pooling;
+using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
+using Standfire.Game.UI.Inventory;
+using Standfire.Game.UI.WeaponInfo;
 using Standfire.Game.UI.EndOfRun;
 using Standfire.Game.UI.Gameplay;
 
@@ -48,6 +51,27 @@ public sealed class UIBuilder : IUIBuilder
     public PauseScreen CreatePauseScreen() => PauseScreen = Create<PauseScreen>(ScreenKeys.PauseScreen);
 
     public ReviveScreen CreateReviveScreen() => Create<ReviveScreen>(ScreenKeys.ReviveScreen);
+
+    public WeaponInventoryItemUI CreateWeaponInventoryItemUI(WeaponTemplate weapon, WindowType windowType)
+    {
+        WeaponInventoryItemUI item = WeaponInventoryItemUIFactory.Create<WeaponInventoryItemUI>();
+        item.SetWeapon(weapon, windowType);
+        return item;
+    }
+
+    public ResourceInventoryItemUI CreateResourceInventoryItemUI(ResourceHolder holder, WindowType windowType)
+    {
+        ResourceInventoryItemUI item = ResourceInventoryItemUIFactory.Create<ResourceInventoryItemUI>();
+        item.UpdateResource(holder, GameDataHolder.GetViewByType(holder.type), windowType);
+        return item;
+    }
+
+    public WeaponInfoPopUp CreateWeaponInfoPopUp(WeaponInventoryItemUI item, InventoryScreen screen)
+    {
+        WeaponInfoPopUp popUp = WeaponInfoPopUpFactory.Create<WeaponInfoPopUp>();
+        popUp.Initialize(item, screen);
+        return popUp;
+    }
 
     /// <summary>
     /// A number appears on every hit, so copies of the registered template come from the scene's pool, woken where a

@@ -30,6 +30,38 @@ public class BackKeyTests
         Assert.Equal(["close pop-up", "pause"], log);
     }
 
+    [Fact]
+    public void Enter_presses_the_confirm_button_of_the_topmost_screen_and_Escape_its_back_key_each_on_its_own()
+    {
+        var f = new UiFixture();
+        var log = new List<string>();
+        Canvas menu = UiBuild.CreateCanvas(f.World.ActiveScene, "Menu", sortingOrder: 1);
+        Button upgrade = UiBuild.CreateButton(menu.SceneObject, "Upgrade", "", Vector2.Zero, new Vector2(50f, 50f));
+        upgrade.OnClick.AddListener(() => log.Add("upgrade"));
+        menu.SceneObject.AddComponent<ConfirmKey>().Button = upgrade;
+        Canvas popUp = UiBuild.CreateCanvas(f.World.ActiveScene, "PopUp", sortingOrder: 5);
+        ConfirmKey ok = popUp.SceneObject.AddComponent<ConfirmKey>();
+        ok.OnConfirm.AddListener(() => log.Add("ok"));
+        popUp.SceneObject.AddComponent<BackKey>().OnBack.AddListener(() =>
+        {
+            log.Add("close");
+            popUp.SceneObject.SetActive(false);
+        });
+
+        Press(f, Key.Enter);
+        Press(f, Key.Escape);
+        Press(f, Key.Enter);
+        Press(f, Key.Escape);
+
+        Assert.Equal(["ok", "close", "upgrade"], log);
+    }
+
+    private static void Press(UiFixture f, Key key)
+    {
+        f.Input.Tap(key);
+        f.Step(2);
+    }
+
     private static void PressEscape(UiFixture f)
     {
         f.Input.Tap(Key.Escape);

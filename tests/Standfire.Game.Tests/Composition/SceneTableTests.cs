@@ -19,7 +19,7 @@ public class SceneTableTests
     private static readonly string[] MainMenuTable =
     [
         "Ticker", "GameDataHolder", "RoutineRunner", "Database", "SceneLoader", "ExperienceSystem", .. Screens, "Inventory",
-        "RoundSystem", "CurrentLevelGetter",
+        "RoundSystem", "CurrentLevelGetter", "WeaponStatUIConfig" /* own */,
     ];
 
     private static readonly string[] GameplayTable =

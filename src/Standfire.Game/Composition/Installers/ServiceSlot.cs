@@ -43,5 +43,7 @@ public enum ServiceSlot
     Game,
 
     /// <summary>A stand-in level for developers, composed after everything else when one is chosen.</summary>
+    WeaponStats,
+
     DebugLevel,
 }

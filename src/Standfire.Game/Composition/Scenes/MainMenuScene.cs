@@ -24,6 +24,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         ServiceSlot.Inventory,
         ServiceSlot.RoundSystem,
         ServiceSlot.CurrentLevelGetter,
+        ServiceSlot.WeaponStats,
     ];
 
     protected override IEnumerable<ISceneInstaller> Installers() =>
@@ -33,6 +34,8 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
         Services.PlaceSceneUi(scene);
+        // The first section until the menu has its section buttons.
+        UI.Inventory.InventoryScreen.Place(scene, Services.Content.PlayerConfig).ShowOnStart = true;
         // Until the menu's sections stand, the chest row waits at the foot of the screen.
         UI.Chests.ChestsHolder.Place(scene.FindObject(UI.UiScenePlacement.CanvasName)!, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -240f));
     }

@@ -30,6 +30,7 @@ public sealed class GameContent
 
     /// <summary>The palettes, lightings and props rooms name (rooms/looks.json).</summary>
     public required RoomLookLibrary RoomLooks { get; init; }
+    public required WeaponStatUIConfig WeaponStatUIConfig { get; init; }
 
     /// <summary>Tuning of every turret kind, in template order.</summary>
     public IEnumerable<TurretData> TurretData => TurretTemplates.Select(t => t.turretData);
