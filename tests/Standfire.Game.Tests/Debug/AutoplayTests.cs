@@ -131,6 +131,38 @@ public sealed class AutoplayTests
         Assert.Equal("stuck at line 5, column 5 on the way to the exit", Assert.Single(run.Records).Reason);
     }
 
+    [Fact]
+    public void It_revives_for_free_while_two_are_left_and_lets_the_last_offer_run_out_so_all_come_back_for_a_fresh_try()
+    {
+        var spawner = new DummySpawner { Kind = TrainingTargetKind.Gunner, MaxHealth = 1e6f };
+        using AutoplayRoom run = AutoplayRoom.Open(RoomGame.EnemyMap.Replace(".a....a.", ".a......"), OneGrunt, spawner, name: "E01_A1_L1_R1", episode: 1, seconds: 120f);
+        Game.Level.Level first = run.Room.Level;
+        IDatabase database = run.Room.Service<IDatabase>();
+        Save save = database.Save;
+        save.PlayerData.reviveData.revivesLeft = 3;
+        database.Save = save;
+        var left = new List<int>();
+        int deaths = 0;
+        bool dead = false;
+        run.Room.Game.RunUntil(() =>
+        {
+            // A frail hero falls to the gunner's slow shots again and again.
+            Player hero = run.Room.Levels.Player!;
+            if (hero.Health.MaxHealth > 30f) hero.Health.SetMaxHealth(30f);
+            if (hero.Health.IsDead && !dead) deaths++;
+            dead = hero.Health.IsDead;
+            int stored = run.Room.Service<IDatabase>().Save.PlayerData.reviveData.revivesLeft;
+            if (left.Count == 0 || left[^1] != stored) left.Add(stored);
+            return run.Room.Levels.GetCurrentLevel() is { } level && level != first;
+        }, 60 * 60, "the room tried again from its start");
+
+        Assert.Equal(3, deaths);
+        Assert.Equal([3, 2, 1, 3], left);
+        // Still the same room of the run: a death is no failure while time is left.
+        Assert.False(run.Play.IsFinished);
+        Assert.Empty(run.Records);
+    }
+
     [Theory]
     [InlineData("all", 38, false)]
     [InlineData(" 3 ", 3, false)]

@@ -70,11 +70,11 @@ internal sealed class RoomGame : IDisposable
 
     /// <summary>
     /// Boots with <paramref name="rooms"/> (name to map and JSON) written over the shipped ones, at
-    /// <paramref name="room"/> of episode 0, with the test's enemy spawner, and runs until the room's targets stand;
+    /// <paramref name="room"/> of <paramref name="episode"/>, with the test's enemy spawner, and runs until the room's targets stand;
     /// <paramref name="adjust"/> changes the boot options after that.
     /// </summary>
     public static RoomGame Open(IReadOnlyDictionary<string, (string Map, string Json)> rooms, int room = 0,
-        TestSpawner? spawner = null, LevelRequest? request = null, Func<GameBootOptions, GameBootOptions>? adjust = null)
+        TestSpawner? spawner = null, LevelRequest? request = null, Func<GameBootOptions, GameBootOptions>? adjust = null, int episode = 0)
     {
         var content = new ContentCopy();
         foreach ((string name, (string map, string json)) in rooms)
@@ -83,7 +83,7 @@ internal sealed class RoomGame : IDisposable
             content.Write($"rooms/{name}.json", json);
         }
         spawner ??= new TestSpawner();
-        TestGame game = TestGame.Boot(StoredAt(0, 0, 0, room), contentDirectory: content.Directory,
+        TestGame game = TestGame.Boot(StoredAt(episode, 0, 0, room), contentDirectory: content.Directory,
             adjust: o =>
             {
                 GameBootOptions own = o with { LevelRequest = request, ProjectServices = [spawner] };

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Input;
+using Standfire.Engine.UI;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Level;
@@ -20,11 +22,19 @@ public sealed partial class Autoplayer : IInputSource
 {
     public const string PlayButton = "PlayButton";
 
-    /// <summary>What goes on after a room, in the order they are tried: next room or menu, a chest's reward, an advertisement's close, a revive, a retry.</summary>
-    public static readonly IReadOnlyList<string> GameplayButtons =
-        ["NextLevelButton", "RewardOkButton", AdOverlayLook.CloseButtonName, "ReviveForAdButton", "LoseRestartButton"];
+    /// <summary>What goes on after a win, in the order they are tried: next room or menu, a chest's reward, an advertisement's close.</summary>
+    public static readonly IReadOnlyList<string> WinButtons = ["NextLevelButton", "RewardOkButton", AdOverlayLook.CloseButtonName];
+
+    /// <summary>What goes on after a death: an advertisement's close, a retry of the room.</summary>
+    public static readonly IReadOnlyList<string> LoseButtons = [AdOverlayLook.CloseButtonName, "LoseRestartButton"];
+
+    public const string ReviveForAdButton = "ReviveForAdButton";
+
+    /// <summary>The revive offer's "left/3".</summary>
+    public const string ReviveCountText = "ReviveCountText";
 
     private static readonly string[] MenuButtons = [PlayButton];
+    private static readonly string[] ReviveButtons = [AdOverlayLook.CloseButtonName, ReviveForAdButton];
 
     private const float PressInterval = 0.5f;
 
@@ -125,13 +135,33 @@ public sealed partial class Autoplayer : IInputSource
         if (!_tour.InRoom)
         {
             _tour.Wait(dt, "the end of " + level.Name);
-            PressFirstShown(GameplayButtons);
+            PressFirstShown(WinButtons);
             return Vector2.Zero;
         }
         Vector2 move = _pilot.Steer(dt);
         _tour.Playing(dt, level.ExitZone.IsCompleted, targets, _pilot);
-        if (!_tour.InRoom || hero.Health.IsDead) PressFirstShown(GameplayButtons);
+        if (!_tour.InRoom) PressFirstShown(WinButtons);
+        else if (hero.Health.IsDead) AfterDeath();
         return move;
+    }
+
+    /// <summary>
+    /// A free revive while two or more are left. The last one is never spent: letting its offer run out gives all of
+    /// them back, and the room is tried again from its start; a revive spent to none would leave the next rooms with
+    /// none for hours.
+    /// </summary>
+    private void AfterDeath()
+    {
+        if (RevivesLeft() >= 2 && PressFirstShown(ReviveButtons)) return;
+        PressFirstShown(LoseButtons);
+    }
+
+    private int RevivesLeft()
+    {
+        if (UiSystem.Of(_world).FindShown(ReviveCountText)?.SceneObject.GetComponent<Text>() is not { } text) return 0;
+        string value = text.Value;
+        int slash = value.IndexOf('/');
+        return int.TryParse(slash < 0 ? value : value[..slash], NumberStyles.Integer, CultureInfo.InvariantCulture, out int left) ? left : 0;
     }
 
     private void PlayMenu(float dt)
