@@ -2,7 +2,7 @@ namespace Standfire.Engine.Physics;
 
 /// <summary>
 /// The physics layers by name. Engine layers keep their customary numbers; the game's own layers start at 8:
-/// Bullet 8, ResourceCollector 9, Player 10, Enemy 11, Ground 12, Wall 13.
+/// Bullet 8, ResourceCollector 9, Player 10, Enemy 11, Ground 12, Wall 13, Loot 14.
 /// </summary>
 public static class Layers
 {
@@ -17,6 +17,7 @@ public static class Layers
     public const int Enemy = 11;
     public const int Ground = 12;
     public const int Wall = 13;
+    public const int Loot = 14;
 
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
@@ -78,6 +79,7 @@ public static class Layers
         names[Enemy] = "Enemy";
         names[Ground] = "Ground";
         names[Wall] = "Wall";
+        names[Loot] = "Loot";
         return names;
     }
 }

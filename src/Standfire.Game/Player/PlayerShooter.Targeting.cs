@@ -13,7 +13,7 @@ public sealed partial class PlayerShooter
     /// <summary>Under this distance both line-of-sight tests pass at once.</summary>
     public const float CloseRange = 3.2f;
 
-    private static readonly int SightMask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast);
+    private static readonly int SightMask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast, Layers.Loot);
     private static readonly Vector3 TargetSightOffset = new(0f, 1f, 0f);
     private static readonly Vector3 FrontSightOffset = new(0f, 1.5f, 0f);
     private static readonly Vector3 TiltAimOffset = new(0f, 1.9f, 0f);

@@ -95,6 +95,12 @@ public sealed class ArenaGame : IDisposable
         return values;
     }
 
+    /// <summary>The save document as it stands in the preference file.</summary>
+    public string? ReadStoredSave() => _game.ReadStoredSave();
+
+    public T Service<T>() where T : class =>
+        (T)(World.Scenes.ActiveServiceProvider?.GetService(typeof(T)) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene."));
+
     public void RunFrames(int frames) => _game.RunFrames(frames);
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime));

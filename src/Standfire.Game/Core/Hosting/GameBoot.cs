@@ -6,6 +6,7 @@ using Standfire.Engine.Platform;
 using Standfire.Game.Core.Scenes;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
+using Standfire.Game.Loot;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -37,6 +38,7 @@ public static class GameBoot
         project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
         project.BindInstance(remoteConfig).As<IRemoteConfigTransport>();
         project.BindInstance(content).AsSelf();
+        project.BindInstance(new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>())).AsSelf();
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));

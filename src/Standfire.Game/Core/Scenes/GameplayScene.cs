@@ -4,6 +4,8 @@ using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Debug.Arena;
+using Standfire.Game.Level;
+using Standfire.Game.Loot;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 using Standfire.Game.UI;
@@ -37,14 +39,18 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         builder.Bind<EventBus>().As<IEventBus, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.BindInstance(PlaceJoystick(scene)).AsSelf().As<IJoystickController>();
+        builder.Bind<ExperienceSystem>().AsAllInterfaces().WithArguments(services.Content.PlayerExperienceConfig);
         builder.Bind<Inventory>().AsAllInterfaces();
         builder.Bind<PlayerTargetsHolder>().As<IPlayerTargetsHolder>();
         builder.Bind<PlayerFactory>().AsSelf();
         builder.Bind<WeaponFactory>().As<IWeaponFactory>().WithArguments(services.Content.GameDataHolder.allWeaponsInGame);
         builder.Bind<PlayerCameraFactory>().AsSelf();
+        builder.Bind<ResourcesFactory>().As<IResourcesFactory>().WithArguments(services.Content.Pickups.resourceTemplates, services.Content.Pickups.resourcesData);
         ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<PlayerSpawner>().As<IPlayerSpawner>();
         builder.BindInstance(BulletsPool.Find(scene)).As<IBulletsPool>();
+        builder.Bind<LevelRewardHolder>().As<ILevelRewardHolder>();
+        builder.Bind<LevelResourcesInfo>().As<IResourcesInformer>();
         if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
 

@@ -3,6 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
+using Standfire.Game.Level;
 using Standfire.Game.Meta.Inventory;
 
 namespace Standfire.Game.Core.Scenes;
@@ -27,6 +28,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.Bind<SceneLoader>().As<ISceneLoader>();
+        builder.Bind<ExperienceSystem>().AsAllInterfaces().WithArguments(services.Content.PlayerExperienceConfig);
         ScreenFactoryBindings.Bind(builder, services.Screens);
         builder.Bind<Inventory>().AsAllInterfaces();
         builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);

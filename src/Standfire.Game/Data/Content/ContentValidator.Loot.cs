@@ -1,4 +1,5 @@
 using Standfire.Game.Data.Config;
+using Standfire.Game.Loot;
 
 namespace Standfire.Game.Data.Content;
 
@@ -64,11 +65,12 @@ internal sealed partial class ContentValidator
 
     private void ValidateRandomWeapon(GameContent content, string file, string at, RarityWeaponsData chances)
     {
-        IReadOnlyList<WeaponTemplate> weapons = content.GameDataHolder.allWeaponsInGame;
+        // Random picks choose only among weapons that drop as themselves (the spare weapons have no pick-up kind).
+        List<WeaponTemplate> droppable = content.GameDataHolder.allWeaponsInGame.Where(w => ResourceKinds.HasOwnKind(w.weaponType)).ToList();
         IEnumerable<WeaponTemplate> candidates;
         if (chances.IsAllZero)
         {
-            candidates = weapons;
+            candidates = droppable;
         }
         else
         {
@@ -76,22 +78,23 @@ internal sealed partial class ContentValidator
             if (chances.Sum != 100)
             {
                 Report(file, at + ".rarityResourcesData",
-                    $"Chances for rarity do not add up to 100 ({chances.chanceCommon} + {chances.chanceNncommon} + {chances.chanceExceptional} = {chances.Sum}); these drops will be Common");
+                    $"{ResourceConverter.RarityChancesError} ({chances.chanceCommon} + {chances.chanceNncommon} + {chances.chanceExceptional} = {chances.Sum}); these drops will be Common");
                 rarities.Add(Rarity.Common);
             }
             else
             {
-                if (chances.chanceCommon >= 0) rarities.Add(Rarity.Common);
+                // A rarity with chance 0 is never drawn.
+                if (chances.chanceCommon > 0) rarities.Add(Rarity.Common);
                 if (chances.chanceNncommon > 0) rarities.Add(Rarity.Uncommon);
                 if (chances.chanceExceptional > 0) rarities.Add(Rarity.Exceptional);
             }
             foreach (Rarity rarity in rarities)
             {
-                if (!weapons.Any(w => w.rarity == rarity)) Error(file, at + ".rarityResourcesData", $"can roll '{rarity}', but no weapon has that rarity");
+                if (!droppable.Any(w => w.rarity == rarity)) Error(file, at + ".rarityResourcesData", $"can roll '{rarity}', but no weapon of that rarity has a pick-up kind of its own");
             }
-            candidates = weapons.Where(w => rarities.Contains(w.rarity));
+            candidates = droppable.Where(w => rarities.Contains(w.rarity));
         }
-        foreach (WeaponTemplate weapon in candidates) PickupExists(content, file, at + ".resourceType", ResourceKindOf(weapon.weaponType));
+        foreach (WeaponTemplate weapon in candidates) PickupExists(content, file, at + ".resourceType", ResourceKinds.FromWeaponType(weapon.weaponType));
     }
 
     private void WeaponLevels(GameContent content, string file, string at, Clamps count)
@@ -120,8 +123,4 @@ internal sealed partial class ContentValidator
         bool isWeapon = value is >= 7 and <= 10 or >= 21 and <= 49;
         return isWeapon && Enum.TryParse(kind.ToString(), out WeaponType weapon) ? weapon : null;
     }
-
-    /// <summary>Same-name conversion; the spare weapons have no kind of their own and travel as AR_01_EX.</summary>
-    private static ResourceType ResourceKindOf(WeaponType weapon) =>
-        Enum.TryParse(weapon.ToString(), out ResourceType kind) && WeaponOf(kind) is not null ? kind : ResourceType.AR_01_EX;
 }

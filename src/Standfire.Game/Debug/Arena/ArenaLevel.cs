@@ -7,6 +7,9 @@ using Standfire.Engine.Routines;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Level;
+using Standfire.Game.Loot;
+using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 
 namespace Standfire.Game.Debug.Arena;
@@ -23,6 +26,9 @@ public sealed partial class ArenaLevel(
     IRoutineRunner routineRunner,
     IDatabase database,
     GameDataHolder gameDataHolder,
+    IInventory inventory,
+    ILevelRewardHolder levelRewardHolder,
+    IResourcesInformer resourcesInformer,
     ArenaSettings settings,
     ILogger<ArenaLevel> logger) : IInitializable
 {
@@ -31,6 +37,9 @@ public sealed partial class ArenaLevel(
     private readonly List<TrainingTarget> _targets = new();
 
     public Player? Player { get; private set; }
+
+    /// <summary>The hero's magnet, so loot dropped in the arena flies to the hero.</summary>
+    public PlayerResourcesCollector? Collector { get; private set; }
 
     public IReadOnlyList<TrainingTarget> Targets => _targets;
 
@@ -43,6 +52,8 @@ public sealed partial class ArenaLevel(
         hero.Node.Rotation = Quaternion.Identity;
         hero.SceneObject.GetComponentInChildren<PlayerCamera>()?.Initialize(hero.Node, ArenaLayout.CameraVolume);
         hero.Health.Dead += OnHeroDead;
+        // The hero's own set-up may already have given it its collector; then this only wires it again.
+        Collector = hero.AttachResourceCollector(inventory, levelRewardHolder, resourcesInformer, database);
         Player = hero;
         if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
         if (settings.ScriptedWalk) scene.World.Input.Source = new ArenaWalkScript(scene.World.Input.Source, new Vector2(-0.3f, 1f), 50);

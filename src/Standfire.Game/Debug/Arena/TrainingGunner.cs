@@ -3,6 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Game.Combat;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Loot;
 using Standfire.Game.Players;
 using Standfire.Game.Weapons;
 
@@ -16,7 +17,8 @@ public sealed class TrainingGunner : Component
     public const float Damage = 14f;
     public const float ProjectileSpeed = 7f;
 
-    private static readonly int SightMask = Layers.AllBut(Layers.Bullet, Layers.IgnoreRaycast);
+    // The hero's magnet sphere must not stand in for the hero.
+    private static readonly int SightMask = LootLayers.SightMask;
 
     private IBulletsPool? _bulletsPool;
     private PlayerFactory? _playerFactory;

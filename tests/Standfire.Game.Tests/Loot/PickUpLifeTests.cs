@@ -1,0 +1,96 @@
+using System.Numerics;
+using Standfire.Engine.Physics;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Content;
+using Standfire.Game.Debug.Arena;
+using Standfire.Game.Loot;
+using Standfire.Game.Tests.Debug;
+using Standfire.Game.Weapons;
+using static Standfire.Game.Tests.Loot.LootArena;
+
+namespace Standfire.Game.Tests.Loot;
+
+/// <summary>A pick-up's own life: built from its template, settling, bobbing, and lying where it hides nothing.</summary>
+public sealed class PickUpLifeTests
+{
+    private static readonly Vector3 Floor = new(-10f, 0f, 8f);
+
+    [Fact]
+    public void Every_shipped_pick_up_template_builds_a_pick_up_of_its_kind()
+    {
+        using LootArena arena = Open();
+        IReadOnlyList<ResourceTemplate> templates = arena.Game.Service<GameContent>().Pickups.resourceTemplates;
+        foreach (ResourceTemplate template in templates)
+        {
+            Resource resource = arena.Lay(template.resourceType, Floor);
+            Assert.Equal(template.resourceType, resource.ResourceType);
+            Assert.Equal(!ResourceKinds.IsNotWeapon(template.resourceType), resource is WeaponResource);
+            Assert.Equal(Layers.Loot, resource.SceneObject.Layer);
+            Assert.NotNull(resource.Rigidbody);
+            Assert.True(resource.BoxCollider is { IsTrigger: true, Enabled: false }, template.Name);
+            Assert.InRange(resource.CountInOneResource, (int)template.countInOneResource.min, (int)template.countInOneResource.max);
+        }
+        Assert.Empty(arena.Game.Errors);
+    }
+
+    [Fact]
+    public void A_pick_up_that_stays_still_starts_bobbing_between_its_rest_and_the_jump_height()
+    {
+        using LootArena arena = Open();
+        ResourcesData data = arena.Game.Service<GameContent>().Pickups.resourcesData;
+        Resource coin = arena.Lay(ResourceType.Credit, Floor);
+        arena.Game.RunSeconds(data.timeToStartCheckIfResourceNotMoving + data.timeToStayNotMovingToPlayAnimation - 0.1f);
+        Assert.False(coin.IsAnimated);
+
+        arena.Game.RunSeconds(0.2f);
+        Assert.True(coin.IsAnimated);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 2 * (int)(data.resourceJumpDuration * 60f) + 4; i++)
+        {
+            arena.Game.RunFrames(1);
+            low = MathF.Min(low, coin.Node.Position.Y);
+            high = MathF.Max(high, coin.Node.Position.Y);
+        }
+        Assert.InRange(high - low, data.resourceJumpHeight * 0.9f, data.resourceJumpHeight + 0.001f);
+        Assert.True(coin.Rigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void A_pick_up_knocked_moving_during_its_countdown_never_bobs()
+    {
+        using LootArena arena = Open();
+        ResourcesData data = arena.Game.Service<GameContent>().Pickups.resourcesData;
+        Resource coin = arena.Lay(ResourceType.Credit, Floor);
+        arena.Game.RunSeconds(data.timeToStartCheckIfResourceNotMoving + 0.1f);
+
+        coin.Rigidbody!.Velocity = new Vector3(3f, 0f, 0f);
+        arena.Game.RunSeconds(4f);
+
+        Assert.False(coin.IsAnimated);
+        Assert.False(coin.Rigidbody.IsKinematic);
+    }
+
+    [Fact]
+    public void Loot_on_the_floor_neither_blocks_sight_nor_eats_shots()
+    {
+        using LootArena arena = Open();
+        ArenaGame game = arena.Game;
+        TrainingTarget target = game.Level.AddTarget(TrainingTargetKind.Standing, Floor + new Vector3(6f, 0f, 0f));
+        Resource weapon = arena.Lay(ResourceType.AR_01_C, Floor + new Vector3(3f, 0f, 0f));
+        game.RunFrames(2);
+        var from = Floor + new Vector3(0f, 0.3f, 0f);
+
+        Assert.True(PhysicsWorld.Of(game.World).Raycast(from, Vector3.UnitX, out RaycastHit hit, 10f, LootLayers.SightMask));
+        Assert.Same(target.SceneObject, hit.Collider.SceneObject.Node.Parent?.SceneObject ?? hit.Collider.SceneObject);
+
+        float before = target.Health.CurrentHealth;
+        Bullet bullet = game.Service<IBulletsPool>().GetBullet(BulletType.Blaster)!;
+        bullet.Node.Position = from;
+        bullet.PushLine(null, Standfire.Game.Combat.ActorType.Player, 20f, 10f, from + new Vector3(6f, 0f, 0f), 20f, 0f, 0f);
+        game.RunSeconds(0.6f);
+
+        Assert.True(target.Health.CurrentHealth < before, "the shot passed the pick-up and hit the target");
+        Assert.True(weapon.SceneObject.ActiveSelf);
+    }
+}
