@@ -12,7 +12,7 @@ namespace Standfire.Game.Tests.Loot;
 /// <summary>Resource kinds and the random picks of drops, on the shipped weapon list.</summary>
 public sealed class ResourceConverterTests
 {
-    private static readonly GameContent Content = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
+    private static readonly GameContent Content = ContentLoader.Load(ContentLoader.DefaultDirectory, Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance, Standfire.Game.Core.Hosting.GameRecipes.All);
 
     private static ResourceConverter Converter(int seed, ILoggerFactory? logs = null) =>
         new(Content.GameDataHolder, new RandomSource(seed), (logs ?? Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance).CreateLogger<ResourceConverter>());
