@@ -33,6 +33,7 @@ internal sealed partial class IconPainter : IDisposable
         RegisterWeapons();
         RegisterRarities();
         RegisterSymbols();
+        RegisterEpisodes();
     }
 
     public bool Knows(string name) => _painters.ContainsKey(name);

@@ -80,6 +80,11 @@ public sealed class EventSystem
             _ui.Refresh();
             _ui.TopBackKey()?.Invoke();
         }
+        else if (input.GetKeyDown(Input.Key.Enter))
+        {
+            _ui.Refresh();
+            _ui.TopConfirmKey()?.Invoke();
+        }
     }
 
     private void Press(SceneObject? top, Graphic? topGraphic)

@@ -61,6 +61,15 @@ public static class IconNames
     public const string Sound = "ui/sound";
     public const string Music = "ui/music";
     public const string Vibration = "ui/vibration";
+    public const string Flag = "ui/flag";
+    public const string Power = "ui/power";
+    public const string Link = "ui/link";
+
+    // Episode pictures of the world screen.
+    public const string EpisodeTraining = "episode/Training";
+    public const string EpisodeRust = "episode/Rust";
+    public const string EpisodeDocks = "episode/Docks";
+    public const string EpisodeCitadel = "episode/Citadel";
 
     public static readonly IReadOnlyList<string> All =
     [
@@ -69,7 +78,8 @@ public static class IconNames
         Blaster, Smg, Shotgun, Ar, Snipe, Granate,
         Common, Uncommon, Exceptional,
         Pause, Play, Close, Back, Check, Lock, Heart, Star, Settings, Chest, Timer, Ad, Arrow, Plus, Skull, Circle, Ring,
-        Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration,
+        Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration, Flag, Power, Link,
+        EpisodeTraining, EpisodeRust, EpisodeDocks, EpisodeCitadel,
     ];
 
     public static bool IsKnown(string name)

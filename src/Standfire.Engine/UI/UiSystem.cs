@@ -16,7 +16,7 @@ public sealed partial class UiSystem
     private readonly List<Graphic> _graphicBuffer = new();
     private readonly List<RectTransform> _layoutChildren = new();
     private readonly List<LayoutGroup> _groupBuffer = new();
-    private readonly List<BackKey> _backKeys = new();
+    private readonly List<ScreenKey> _screenKeys = new();
     private int _backSequence;
     private int _batchCount;
     private int _stamp;
@@ -50,23 +50,37 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void RegisterBackKey(BackKey key)
+    internal void RegisterScreenKey(ScreenKey key)
     {
         key.Sequence = ++_backSequence;
-        if (!_backKeys.Contains(key)) _backKeys.Add(key);
+        if (!_screenKeys.Contains(key)) _screenKeys.Add(key);
     }
 
-    internal void UnregisterBackKey(BackKey key) => _backKeys.Remove(key);
+    internal void UnregisterScreenKey(ScreenKey key) => _screenKeys.Remove(key);
 
     /// <summary>The back key Escape goes to now, if any screen offers one (needs a fresh refresh).</summary>
-    internal BackKey? TopBackKey()
+    internal BackKey? TopBackKey() => Top<BackKey>();
+
+    /// <summary>
+    /// The confirm key Enter goes to now: the topmost one, unless a screen above it offers only back (needs a
+    /// fresh refresh). A screen with both keys confirms, whichever of them it enabled first.
+    /// </summary>
+    internal ConfirmKey? TopConfirmKey()
     {
-        BackKey? best = null;
-        for (int i = 0; i < _backKeys.Count; i++)
+        ConfirmKey? confirm = Top<ConfirmKey>();
+        BackKey? back = Top<BackKey>();
+        if (confirm is null || back is null) return confirm;
+        if (back.Canvas == confirm.Canvas) return confirm;
+        return back.IsAbove(confirm) ? null : confirm;
+    }
+
+    private T? Top<T>() where T : ScreenKey
+    {
+        T? best = null;
+        for (int i = 0; i < _screenKeys.Count; i++)
         {
-            BackKey key = _backKeys[i];
-            if (!key.CanTakeBack) continue;
-            if (best is null || key.SortingOrder > best.SortingOrder || (key.SortingOrder == best.SortingOrder && key.Sequence > best.Sequence)) best = key;
+            if (_screenKeys[i] is not T key || !key.CanTake) continue;
+            if (best is null || key.IsAbove(best)) best = key;
         }
         return best;
     }

@@ -17,5 +17,11 @@ public sealed class ScreenTemplates
     public Template DamagePopUp { get; init; } = Combat.DamagePopUpTemplate.Template;
     public Template WeaponInfoPopUp { get; init; } = Unauthored("WeaponInfoPopUp");
 
+    // The main menu's screens made on demand.
+    public Template SettingsScreen { get; init; } = Settings.SettingsScreen.Template;
+    public Template NewRoundPopUp { get; init; } = World.NewRoundPopUp.Template;
+    public Template NewEpisodeUnlockedView { get; init; } = World.NewEpisodeUnlockedView.Template;
+    public Template LevelUpPopUp { get; init; } = LevelPath.LevelUpPopUp.Template;
+
     private static Template Unauthored(string name) => new(name);
 }

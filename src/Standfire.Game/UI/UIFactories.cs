@@ -38,3 +38,9 @@ public sealed class ResourceInventoryItemUIFactory(IInstantiator instantiator, T
 public sealed class DamagePopUpFactory(IInstantiator instantiator, Template template) : UIFactory(instantiator, template);
 
 public sealed class WeaponInfoPopUpFactory(IInstantiator instantiator, Template template) : UIFactory(instantiator, template);
+
+public sealed class NewRoundPopUpFactory(IInstantiator instantiator, Template template) : UIFactory(instantiator, template);
+
+public sealed class NewEpisodeUnlockedViewFactory(IInstantiator instantiator, Template template) : UIFactory(instantiator, template);
+
+public sealed class LevelUpPopUpFactory(IInstantiator instantiator, Template template) : UIFactory(instantiator, template);

@@ -7,6 +7,7 @@ using Standfire.Game.Core.Scenes;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Loot;
+using Standfire.Game.UI.Settings;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -38,13 +39,16 @@ public static class GameBoot
         project.BindInstance(options.Advertising?.Invoke(world) ?? new ScriptedAdvertisingService()).As<IAdvertisingService>();
         project.BindInstance(remoteConfig).As<IRemoteConfigTransport>();
         project.BindInstance(content).AsSelf();
+        project.BindInstance(new SettingsApplier(options.AudioSettings ?? new SilentAudioSettings(), options.CameraShake ?? new HeldCameraShake())).AsSelf();
         project.BindInstance(new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>())).AsSelf();
+
+        var game = new StandfireGame(world, options);
+        project.BindInstance(game.Quit).AsSelf();
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));
         world.Scenes.Register(new GameplayScene(project, services, options.Arena ? new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk } : null));
 
-        var game = new StandfireGame(world, options);
         game.OnShutdown(preferences.Flush);
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
         // The start scene has made the process-wide objects; the arena goes straight on, whatever the stored progress.

@@ -29,6 +29,12 @@ public sealed record GameBootOptions
     /// <summary>The advertising service for the world; none means scripted advertisements that complete at once.</summary>
     public Func<World, IAdvertisingService>? Advertising { get; init; }
 
+    /// <summary>Where the settings' music and sound volumes go; none means nowhere.</summary>
+    public UI.Settings.IAudioSettingsSink? AudioSettings { get; init; }
+
+    /// <summary>What the vibration setting scales (the desktop's camera shake); none means nothing.</summary>
+    public UI.Settings.ICameraShakeSetting? CameraShake { get; init; }
+
     /// <summary>Open the training arena (in place of levels) instead of the start flow.</summary>
     public bool Arena { get; init; }
 

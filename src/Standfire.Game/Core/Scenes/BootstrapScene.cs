@@ -3,6 +3,7 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Core.Hosting;
 using Standfire.Game.Data;
+using Standfire.Game.UI.Settings;
 
 namespace Standfire.Game.Core.Scenes;
 
@@ -34,5 +35,6 @@ public sealed class BootstrapScene(ProjectContext project, GameServices services
         builder.BindInstance(services.FindDatabase(scene)).As<IDatabase>();
         builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
         builder.Bind<SceneLoader>().As<ISceneLoader>();
+        builder.Bind<StoredSettingsAtStart>().As<IInitializable>();
     }
 }

@@ -5,6 +5,8 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Level;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.UI.MainMenu;
+using Standfire.Game.UI.World;
 
 namespace Standfire.Game.Core.Scenes;
 
@@ -19,6 +21,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
         services.PlaceSceneUi(scene);
+        MainMenuLayout.Place(scene, services.Screens, services.Content.ServicesConfig.links);
     }
 
     protected override void InstallBindings(ContainerBuilder builder, Scene scene)
@@ -30,7 +33,9 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         builder.Bind<SceneLoader>().As<ISceneLoader>();
         builder.Bind<ExperienceSystem>().AsAllInterfaces().WithArguments(services.Content.PlayerExperienceConfig);
         ScreenFactoryBindings.Bind(builder, services.Screens);
+        ScreenFactoryBindings.BindMenu(builder, services.Screens);
         builder.Bind<Inventory>().AsAllInterfaces();
         builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
+        builder.BindInstance(new ShownRoundRecord(services.Preferences)).AsSelf();
     }
 }

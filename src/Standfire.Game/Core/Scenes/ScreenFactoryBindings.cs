@@ -18,4 +18,12 @@ internal static class ScreenFactoryBindings
         builder.Bind<ReviveScreenFactory>().AsSelf().WithArguments(templates.ReviveScreen);
         builder.Bind<UIBuilder>().AsAllInterfaces();
     }
+
+    /// <summary>The pop-ups only the main menu makes.</summary>
+    public static void BindMenu(ContainerBuilder builder, ScreenTemplates templates)
+    {
+        builder.Bind<NewRoundPopUpFactory>().AsSelf().WithArguments(templates.NewRoundPopUp);
+        builder.Bind<NewEpisodeUnlockedViewFactory>().AsSelf().WithArguments(templates.NewEpisodeUnlockedView);
+        builder.Bind<LevelUpPopUpFactory>().AsSelf().WithArguments(templates.LevelUpPopUp);
+    }
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.UI;
+using Standfire.Game.UI.MainMenu;
+
+namespace Standfire.Game.UI.LevelPath;
+
+public sealed partial class LevelPathFrame
+{
+    public const float Width = 1320f;
+    public const float Height = 150f;
+
+    /// <summary>The gap between frames; the bar toward the next level spans it.</summary>
+    public const float Gap = 24f;
+
+    private const float BadgeSide = 112f;
+    private const float BadgeX = 34f;
+    private const float CardLeft = 190f;
+
+    public static readonly Template Template = new(nameof(LevelPathFrame), Compose);
+
+    private static void Compose(SceneObject root)
+    {
+        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(Width, Height));
+        LevelPathFrame frame = root.AddComponent<LevelPathFrame>();
+        float badgeCentre = BadgeX + BadgeSide * 0.5f;
+
+        // The bar from this level's badge down to the next one's, under both badges.
+        frame._progressSliderNotReached = Bar(root, "NotReachedBar", badgeCentre, MenuLook.PanelEdge, MenuLook.Accent, out SceneObject notReachedRoot);
+        frame._progressSliderReached = Bar(root, "ReachedBar", badgeCentre, MenuLook.Accent, MenuLook.Accent, out SceneObject reachedRoot);
+        reachedRoot.SetActive(false);
+        frame._hiddenParts.Add(notReachedRoot);
+        frame._hiddenParts.Add(reachedRoot);
+
+        RectTransform glow = UiBuild.Element(root, "ReachedGlow", new Vector2(0f, 0.5f), new Vector2(Width - CardLeft + 12f, Height + 12f),
+            new Vector2(CardLeft - 6f, 0f));
+        glow.AddImage(MenuLook.Accent.WithAlpha(0.55f), cornerRadius: 32f, raycastTarget: false);
+        frame._reachedGlow = glow.SceneObject;
+        glow.SceneObject.SetActive(false);
+        RectTransform card = UiBuild.Element(root, "FrameCard", new Vector2(0f, 0.5f), new Vector2(Width - CardLeft, Height), new Vector2(CardLeft, 0f));
+        card.AddImage(MenuLook.PanelInner, cornerRadius: 28f, raycastTarget: false);
+        SceneObject c = card.SceneObject;
+
+        frame._currentShow = Badge(root, frame, "CurrentBadge", MenuLook.Accent, MenuLook.Backdrop, null);
+        frame._notReachedShow = Badge(root, frame, "NotReachedBadge", MenuLook.PanelEdge, MenuLook.Muted, null);
+        frame._collectedShow = Badge(root, frame, "CollectedBadge", MenuLook.Green, UiColor.White, IconNames.Check);
+        frame._currentShow.SetActive(false);
+        frame._collectedShow.SetActive(false);
+
+        RectTransform mark = UiBuild.Element(root, "CurrentLineMark", new Vector2(0f, 1f), new Vector2(132f, 38f), new Vector2(badgeCentre - 66f, 6f));
+        mark.AddImage(UiColor.White, cornerRadius: 19f, raycastTarget: false);
+        MenuLook.Caption(mark.SceneObject, "CurrentLineMarkText", "YOU", 26f, MenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(132f, 38f), bold: true);
+        frame._currentLineMark = mark.SceneObject;
+        mark.SceneObject.SetActive(false);
+
+        frame._rewardRoot = UiBuild.Element(c, "RewardRoot", new Vector2(0f, 0.5f), new Vector2(LevelPathRewardUI.Side, LevelPathRewardUI.Side),
+            new Vector2(40f, -6f));
+        frame._rewardName = MenuLook.Caption(c, "RewardName", "", 36f, UiColor.White, new Vector2(0f, 0.5f), new Vector2(520f, 60f), new Vector2(200f, 0f),
+            TextAnchor.MiddleLeft, bold: true);
+
+        frame._claimButton = MenuLook.LabelButton(c, "ClaimButton", "CLAIM", new Vector2(1f, 0.5f), new Vector2(250f, 92f), new Vector2(-36f, 0f),
+            MenuLook.Green);
+        frame._claimButton.SceneObject.SetActive(false);
+
+        RectTransform claimed = UiBuild.Element(c, "ClaimedTextRoot", new Vector2(1f, 0.5f), new Vector2(300f, 92f), new Vector2(-36f, 0f));
+        MenuLook.Icon(claimed.SceneObject, "ClaimedCheck", IconNames.Check, new Vector2(0f, 0.5f), 56f, new Vector2(30f, 0f), MenuLook.Green);
+        MenuLook.Caption(claimed.SceneObject, "ClaimedText", "CLAIMED", 38f, MenuLook.Green, new Vector2(1f, 0.5f), new Vector2(200f, 60f), new Vector2(0f, 0f),
+            TextAnchor.MiddleRight, bold: true);
+        frame._claimedTextRoot = claimed.SceneObject;
+        claimed.SceneObject.SetActive(false);
+
+        // Ahead: a lock and the level to reach, inside the not-reached group so they go with it.
+        SceneObject ahead = frame._notReachedShow;
+        RectTransform lockRoot = UiBuild.Element(ahead, "ReachRoot", new Vector2(1f, 0.5f), new Vector2(420f, 92f), new Vector2(-36f, 0f));
+        MenuLook.Icon(lockRoot.SceneObject, "ReachLock", IconNames.Lock, new Vector2(0f, 0.5f), 56f, new Vector2(20f, 0f));
+        frame._reachText = MenuLook.Caption(lockRoot.SceneObject, "ReachText", "", 32f, MenuLook.Muted, new Vector2(1f, 0.5f), new Vector2(330f, 60f),
+            Vector2.Zero, TextAnchor.MiddleRight, bold: true);
+    }
+
+    private static Image Bar(SceneObject root, string name, float centreX, UiColor track, UiColor fill, out SceneObject barRoot)
+    {
+        RectTransform rect = UiBuild.Element(root, name + "Root", new Vector2(0f, 0f), new Vector2(18f, Height + Gap), new Vector2(centreX - 9f, Height * 0.5f));
+        rect.AddImage(track, cornerRadius: 9f, raycastTarget: false);
+        barRoot = rect.SceneObject;
+        Image image = UiBuild.Element(rect.SceneObject, name).AddImage(fill, cornerRadius: 9f, raycastTarget: false);
+        image.FillMethod = FillMethod.Vertical;
+        // Filled from the top: from this level toward the next one below.
+        image.FillOrigin = 1;
+        return image;
+    }
+
+    private static SceneObject Badge(SceneObject root, LevelPathFrame frame, string name, UiColor back, UiColor ink, string? icon)
+    {
+        RectTransform badge = UiBuild.Element(root, name, new Vector2(0f, 0.5f), new Vector2(BadgeSide, BadgeSide), new Vector2(BadgeX, 0f));
+        badge.AddImage(back, IconNames.Circle, raycastTarget: false);
+        if (icon is not null) MenuLook.Icon(badge.SceneObject, name + "Icon", icon, new Vector2(0.5f, 0.5f), BadgeSide * 0.56f, tint: ink);
+        else frame._levelTexts.Add(MenuLook.Caption(badge.SceneObject, name + "Number", "", 50f, ink, new Vector2(0.5f, 0.5f), new Vector2(BadgeSide, BadgeSide), bold: true));
+        return badge.SceneObject;
+    }
+}

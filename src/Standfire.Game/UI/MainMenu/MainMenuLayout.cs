@@ -1,0 +1,157 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.UI;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
+using Standfire.Game.UI.Gameplay;
+using Standfire.Game.UI.LevelPath;
+using Standfire.Game.UI.World;
+
+namespace Standfire.Game.UI.MainMenu;
+
+/// <summary>
+/// The main menu as it is laid out: a backdrop, the sections (the world screen first), the level path, and
+/// around them the top bar (level and experience, currencies, settings, links, quit) and the row of section buttons.
+/// </summary>
+public static class MainMenuLayout
+{
+    public const float TopBarHeight = 150f;
+    public const float BottomBarHeight = 170f;
+    public const int BackgroundOrder = 0;
+    public const int ChromeOrder = 20;
+
+    private const float SmallButton = 96f;
+    private static readonly Vector2 SectionButtonSize = new(330f, 130f);
+
+    /// <summary>The parts a scene test or a later section may need.</summary>
+    public sealed record Parts(MainMenu Menu, WorldScreen World, PlayerLevelPathScreen LevelPath, MainMenuSectionButton WorldButton,
+        MainMenuSectionButton InventoryButton, MainMenuSectionButton StoreButton);
+
+    public static Parts Place(Scene scene, ScreenTemplates templates, MenuLinks links)
+    {
+        PlaceBackground(scene);
+        WorldScreen world = scene.Instantiate(WorldScreen.Template).GetComponent<WorldScreen>()!;
+        PlayerLevelPathScreen levelPath = scene.Instantiate(PlayerLevelPathScreen.Template).GetComponent<PlayerLevelPathScreen>()!;
+
+        Canvas chrome = UiBuild.CreateCanvas(scene, "MainMenuChrome", ChromeOrder);
+        SceneObject root = chrome.SceneObject;
+        MainMenu menu = root.AddComponent<MainMenu>();
+        PlaceTopBar(root, levelPath, templates, links);
+
+        RectTransform bottom = UiBuild.Element(root, "SectionBar", new Vector2(0.5f, 1f), new Vector2(1920f + 80f, BottomBarHeight + 40f), new Vector2(0f, 40f));
+        bottom.AddImage(MenuLook.PanelColor, cornerRadius: 40f);
+        RectTransform row = UiBuild.Element(bottom.SceneObject, "SectionButtons", new Vector2(0.5f, 0f), new Vector2(3f * SectionButtonSize.X + 60f, SectionButtonSize.Y),
+            new Vector2(0f, 20f));
+        MainMenuSectionButton store = SectionButton(row.SceneObject, "StoreSectionButton", "STORE", IconNames.Store, 0);
+        MainMenuSectionButton worldButton = SectionButton(row.SceneObject, "WorldSectionButton", "WORLD", IconNames.World, 1);
+        MainMenuSectionButton inventory = SectionButton(row.SceneObject, "InventorySectionButton", "INVENTORY", IconNames.Inventory, 2);
+        worldButton.SectionToOpen = world;
+        menu.Configure([store, worldButton, inventory], worldButton);
+
+        PlaceGameInfo(bottom.SceneObject);
+        return new Parts(menu, world, levelPath, worldButton, inventory, store);
+    }
+
+    private static void PlaceBackground(Scene scene)
+    {
+        Canvas canvas = UiBuild.CreateCanvas(scene, "MainMenuBackground", BackgroundOrder);
+        SceneObject root = canvas.SceneObject;
+        UiBuild.Element(root, "Backdrop").AddImage(MenuLook.Backdrop, raycastTarget: false);
+        // A lighter band behind the top bar sets it apart from the sections below.
+        UiBuild.Element(root, "BackdropTop", new Vector2(0.5f, 0f), new Vector2(4000f, TopBarHeight)).AddImage(UiColor.FromBytes(25, 32, 51), raycastTarget: false);
+        UiBuild.Element(root, "BackdropTopEdge", new Vector2(0.5f, 0f), new Vector2(4000f, 4f), new Vector2(0f, TopBarHeight))
+            .AddImage(UiColor.FromBytes(36, 45, 70), raycastTarget: false);
+    }
+
+    private static void PlaceTopBar(SceneObject root, PlayerLevelPathScreen levelPath, ScreenTemplates templates, MenuLinks links)
+    {
+        RectTransform bar = UiBuild.Element(root, "TopBar", new Vector2(0.5f, 0f), new Vector2(1920f, TopBarHeight));
+        SceneObject b = bar.SceneObject;
+        PlaceExperience(b, levelPath);
+
+        // Right to left: quit, the optional links, settings; then the currencies.
+        float x = -28f;
+        Button quit = MenuLook.IconButton(b, "QuitButton", IconNames.Power, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f), MenuLook.Red);
+        b.AddComponent<QuitButton>().Button = quit;
+        x -= SmallButton + 18f;
+        if (links.rateAddress.Length > 0)
+        {
+            Button rate = MenuLook.IconButton(b, "RateUsButton", IconNames.Star, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
+            rate.SceneObject.AddComponent<RateUsButton>().Configure(rate, links.rateAddress);
+            x -= SmallButton + 18f;
+        }
+        if (links.communityAddress.Length > 0)
+        {
+            Button link = MenuLook.IconButton(b, "GoToLinkButton", IconNames.Link, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
+            link.SceneObject.AddComponent<GoToLinkButton>().Configure(link, links.communityAddress);
+            x -= SmallButton + 18f;
+        }
+        Button settings = MenuLook.IconButton(b, "SettingsButton", IconNames.Settings, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
+        OpenScreenButton opener = settings.SceneObject.AddComponent<OpenScreenButton>();
+        opener.button = settings;
+        opener.screenToOpen = templates.SettingsScreen;
+        x -= SmallButton + 40f;
+
+        RectTransform currencies = UiBuild.Element(b, "Currencies", new Vector2(1f, 0.5f), new Vector2(480f, 70f), new Vector2(x, 0f));
+        ResourceCounterUI.Create(currencies.SceneObject, ResourceType.Credit, IconNames.Credit, new Vector2(0f, 0.5f), Vector2.Zero);
+        ResourceCounterUI.Create(currencies.SceneObject, ResourceType.Gems, IconNames.Gems, new Vector2(1f, 0.5f), Vector2.Zero);
+    }
+
+    private static void PlaceExperience(SceneObject bar, PlayerLevelPathScreen levelPath)
+    {
+        RectTransform panel = MenuLook.CreatePanel(bar, "ExperiencePanel", new Vector2(0f, 0.5f), new Vector2(760f, 112f), new Vector2(28f, 0f), radius: 30f);
+        SceneObject p = panel.SceneObject;
+        RectTransform badge = UiBuild.Element(p, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(124f, 124f), new Vector2(-18f, 0f));
+        badge.AddImage(MenuLook.Accent, IconNames.Star, raycastTarget: false);
+        Text level = MenuLook.Caption(badge.SceneObject, "LevelNumber", "", 44f, MenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(124f, 60f),
+            new Vector2(0f, 8f), bold: true);
+        MenuLook.Caption(p, "ExperienceCaption", "EXPERIENCE", 24f, MenuLook.Muted, new Vector2(0f, 0f), new Vector2(300f, 34f), new Vector2(124f, 14f),
+            TextAnchor.MiddleLeft, bold: true);
+        Slider slider = UiBuild.CreateBar(p, "ExperienceSlider", new Vector2(0f, 1f), new Vector2(480f, 42f), MenuLook.Accent, new Vector2(124f, -18f));
+        Text text = MenuLook.Caption(slider.SceneObject, "ExperienceText", "", 28f, UiColor.White, new Vector2(0.5f, 0.5f), new Vector2(480f, 42f), bold: true);
+
+        Button path = MenuLook.IconButton(p, "LevelPathButton", IconNames.Flag, new Vector2(1f, 0.5f), 88f, new Vector2(-14f, 0f), MenuLook.Blue);
+        Image lockMark = MenuLook.Icon(path.SceneObject, "LevelPathLock", IconNames.Lock, new Vector2(1f, 1f), 44f, new Vector2(10f, 10f));
+        BlockLevelPath block = path.SceneObject.AddComponent<BlockLevelPath>();
+        block.button = path;
+        block.lockMark = lockMark.SceneObject;
+
+        p.AddComponent<ExperienceBar>().Configure(slider, text, level, path, levelPath);
+    }
+
+    private static MainMenuSectionButton SectionButton(SceneObject row, string name, string label, string icon, int index)
+    {
+        Vector2 size = SectionButtonSize;
+        RectTransform rect = UiBuild.Element(row, name, new Vector2(0f, 0.5f), size, new Vector2(index * (size.X + 30f), 0f));
+        rect.AddImage(MenuLook.PanelInner, cornerRadius: 30f);
+        Button button = rect.SceneObject.AddComponent<Button>();
+        MenuLook.Tint(button);
+
+        RectTransform selection = UiBuild.Element(rect.SceneObject, name + "Selection");
+        selection.AddImage(MenuLook.Accent, cornerRadius: 30f, raycastTarget: false);
+        UiBuild.Element(selection.SceneObject, name + "SelectionInner").Stretch(4f, 4f, 4f, 4f).AddImage(MenuLook.PanelEdge, cornerRadius: 27f,
+            raycastTarget: false);
+        UiBuild.Element(selection.SceneObject, name + "SelectionBar", new Vector2(0.5f, 0f), new Vector2(120f, 8f), new Vector2(0f, 10f))
+            .AddImage(MenuLook.Accent, cornerRadius: 5f, raycastTarget: false);
+        selection.SceneObject.SetActive(false);
+
+        Image shown = MenuLook.Icon(rect.SceneObject, name + "Icon", icon, new Vector2(0.5f, 0.5f), 66f, new Vector2(0f, -20f));
+        Image closed = MenuLook.Icon(rect.SceneObject, name + "ClosedIcon", IconNames.Lock, new Vector2(0.5f, 0.5f), 60f, new Vector2(0f, -20f));
+        closed.SceneObject.SetActive(false);
+        MenuLook.Caption(rect.SceneObject, name + "Label", label, 32f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(size.X, 44f), new Vector2(0f, -12f),
+            bold: true);
+
+        MainMenuSectionButton sectionButton = rect.SceneObject.AddComponent<MainMenuSectionButton>();
+        sectionButton.Configure(button, selection.SceneObject, shown.SceneObject, closed.SceneObject);
+        return sectionButton;
+    }
+
+    private static void PlaceGameInfo(SceneObject bar)
+    {
+        Text text = MenuLook.Caption(bar, "GameInfoText", "", 22f, MenuLook.Dim, new Vector2(1f, 1f), new Vector2(420f, 40f), new Vector2(-70f, -56f),
+            TextAnchor.MiddleRight);
+        GameInfoScreen info = text.SceneObject.AddComponent<GameInfoScreen>();
+        info.text = text;
+        info.FrameRateCounter = text.SceneObject.AddComponent<FrameRateCounter>();
+    }
+}
