@@ -43,7 +43,7 @@ public sealed partial class LevelPathFrame
 
         frame._currentShow = Badge(root, frame, "CurrentBadge", MenuLook.Accent, MenuLook.Backdrop, null);
         frame._notReachedShow = Badge(root, frame, "NotReachedBadge", MenuLook.PanelEdge, MenuLook.Muted, null);
-        frame._collectedShow = Badge(root, frame, "CollectedBadge", MenuLook.Green, UiColor.White, IconNames.Check);
+        frame._collectedShow = Badge(root, frame, "CollectedBadge", MenuLook.Green, UiColor.White, null);
         frame._currentShow.SetActive(false);
         frame._collectedShow.SetActive(false);
 
@@ -72,9 +72,9 @@ public sealed partial class LevelPathFrame
         // Ahead: a lock and the level to reach, inside the not-reached group so they go with it.
         SceneObject ahead = frame._notReachedShow;
         RectTransform lockRoot = UiBuild.Element(ahead, "ReachRoot", new Vector2(1f, 0.5f), new Vector2(420f, 92f), new Vector2(-36f, 0f));
-        MenuLook.Icon(lockRoot.SceneObject, "ReachLock", IconNames.Lock, new Vector2(0f, 0.5f), 56f, new Vector2(20f, 0f));
-        frame._reachText = MenuLook.Caption(lockRoot.SceneObject, "ReachText", "", 32f, MenuLook.Muted, new Vector2(1f, 0.5f), new Vector2(330f, 60f),
-            Vector2.Zero, TextAnchor.MiddleRight, bold: true);
+        MenuLook.Icon(lockRoot.SceneObject, "ReachLock", IconNames.Lock, new Vector2(1f, 0.5f), 52f);
+        frame._reachText = MenuLook.Caption(lockRoot.SceneObject, "ReachText", "", 32f, MenuLook.Muted, new Vector2(1f, 0.5f), new Vector2(340f, 60f),
+            new Vector2(-70f, 0f), TextAnchor.MiddleRight, bold: true);
     }
 
     private static Image Bar(SceneObject root, string name, float centreX, UiColor track, UiColor fill, out SceneObject barRoot)
@@ -89,12 +89,14 @@ public sealed partial class LevelPathFrame
         return image;
     }
 
+    /// <summary>A state's group: stretched over the frame, holding that state's badge (and whatever else the state shows).</summary>
     private static SceneObject Badge(SceneObject root, LevelPathFrame frame, string name, UiColor back, UiColor ink, string? icon)
     {
-        RectTransform badge = UiBuild.Element(root, name, new Vector2(0f, 0.5f), new Vector2(BadgeSide, BadgeSide), new Vector2(BadgeX, 0f));
+        SceneObject group = UiBuild.Element(root, name + "Group").SceneObject;
+        RectTransform badge = UiBuild.Element(group, name, new Vector2(0f, 0.5f), new Vector2(BadgeSide, BadgeSide), new Vector2(BadgeX, 0f));
         badge.AddImage(back, IconNames.Circle, raycastTarget: false);
         if (icon is not null) MenuLook.Icon(badge.SceneObject, name + "Icon", icon, new Vector2(0.5f, 0.5f), BadgeSide * 0.56f, tint: ink);
         else frame._levelTexts.Add(MenuLook.Caption(badge.SceneObject, name + "Number", "", 50f, ink, new Vector2(0.5f, 0.5f), new Vector2(BadgeSide, BadgeSide), bold: true));
-        return badge.SceneObject;
+        return group;
     }
 }

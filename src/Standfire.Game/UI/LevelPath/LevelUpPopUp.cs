@@ -69,10 +69,13 @@ public sealed class LevelUpPopUp : UIComponent
         popUp._closeButton = MenuLook.IconButton(p, "LevelUpCloseButton", IconNames.Close, new Vector2(1f, 0f), 76f, new Vector2(-28f, 28f), MenuLook.Red);
         MenuLook.Caption(p, "LevelUpTitle", "LEVEL UP!", 68f, MenuLook.Accent, new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 40f), bold: true);
 
-        RectTransform badge = UiBuild.Element(p, "LevelUpBadge", new Vector2(0.5f, 0f), new Vector2(200f, 200f), new Vector2(0f, 140f));
-        badge.AddImage(MenuLook.Accent, IconNames.Star, raycastTarget: false);
-        popUp.levelText = MenuLook.Caption(badge.SceneObject, "LevelUpLevel", "", 64f, MenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(200f, 90f),
-            new Vector2(0f, 12f), bold: true);
+        RectTransform badge = UiBuild.Element(p, "LevelUpBadge", new Vector2(0.5f, 0f), new Vector2(190f, 190f), new Vector2(0f, 144f));
+        badge.AddImage(MenuLook.Accent.WithAlpha(0.35f), IconNames.Ring, raycastTarget: false);
+        MenuLook.Icon(badge.SceneObject, "LevelUpBadgeFill", IconNames.Circle, new Vector2(0.5f, 0.5f), 150f, tint: MenuLook.Accent);
+        MenuLook.Icon(badge.SceneObject, "LevelUpStarLeft", IconNames.Star, new Vector2(0f, 0.5f), 56f, new Vector2(-70f, 10f));
+        MenuLook.Icon(badge.SceneObject, "LevelUpStarRight", IconNames.Star, new Vector2(1f, 0.5f), 56f, new Vector2(70f, 10f));
+        popUp.levelText = MenuLook.Caption(badge.SceneObject, "LevelUpLevel", "", 76f, MenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(190f, 100f),
+            bold: true);
 
         MenuLook.Caption(p, "LevelUpRewardCaption", "YOUR REWARD", 30f, MenuLook.Muted, new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 362f),
             bold: true);

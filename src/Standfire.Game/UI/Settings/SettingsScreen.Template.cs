@@ -47,14 +47,13 @@ public sealed partial class SettingsScreen
     private static Slider VolumeRow(SceneObject panel, string name, string icon, float top, out Text value)
     {
         RectTransform row = Row(panel, name, icon, top);
-        RectTransform area = UiBuild.Element(row.SceneObject, name + "Slider", new Vector2(0f, 0.5f), new Vector2(300f, 80f), new Vector2(320f, 0f));
+        RectTransform area = UiBuild.Element(row.SceneObject, name + "Slider", new Vector2(0f, 0.5f), new Vector2(300f, 80f), new Vector2(290f, 0f));
         area.AddImage(UiColor.Clear);
-        RectTransform track = UiBuild.Element(area.SceneObject, name + "Track", new Vector2(0.5f, 0.5f), new Vector2(300f, 18f));
+        RectTransform track = UiBuild.Element(area.SceneObject, name + "Track", new Vector2(0.5f, 0.5f), new Vector2(264f, 18f));
         track.AddImage(new UiColor(0f, 0f, 0f, 0.45f), cornerRadius: 9f, raycastTarget: false);
         RectTransform fill = UiBuild.Element(track.SceneObject, name + "Fill");
         fill.AddImage(MenuLook.Accent, cornerRadius: 9f, raycastTarget: false);
-        RectTransform handle = UiBuild.Element(track.SceneObject, name + "Handle", new Vector2(0f, 0.5f), new Vector2(48f, 48f));
-        handle.AddImage(UiColor.White, IconNames.Circle, raycastTarget: false);
+        RectTransform handle = Knob(track.SceneObject, name + "Handle", 48f, 18f);
         Slider slider = area.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
@@ -62,6 +61,14 @@ public sealed partial class SettingsScreen
         value = MenuLook.Caption(row.SceneObject, name + "Value", "", 34f, MenuLook.Muted, new Vector2(1f, 0.5f), new Vector2(90f, 60f), new Vector2(-24f, 0f),
             TextAnchor.MiddleRight, bold: true);
         return slider;
+    }
+
+    /// <summary>A round knob centred on the slider's value; the slider stretches it over the track's height, so that is taken off.</summary>
+    private static RectTransform Knob(SceneObject track, string name, float side, float trackHeight)
+    {
+        RectTransform knob = UiBuild.Element(track, name, new Vector2(0.5f, 0.5f), new Vector2(side, side - trackHeight));
+        knob.AddImage(UiColor.White, IconNames.Circle, raycastTarget: false);
+        return knob;
     }
 
     // A switch: a pill whose knob sits left (off) or right (on), drawn by a slider that only the switch moves.
@@ -79,8 +86,7 @@ public sealed partial class SettingsScreen
         // The knob travels between the pill's two round ends.
         RectTransform track = UiBuild.Element(button.SceneObject, "VibrationTrack");
         track.Stretch(36f, 8f, 36f, 8f);
-        RectTransform handle = UiBuild.Element(track.SceneObject, "VibrationKnob", new Vector2(0f, 0.5f), new Vector2(56f, 56f));
-        handle.AddImage(UiColor.White, IconNames.Circle, raycastTarget: false);
+        RectTransform handle = Knob(track.SceneObject, "VibrationKnob", 56f, 56f);
         Slider slider = track.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
