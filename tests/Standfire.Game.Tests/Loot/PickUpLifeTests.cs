@@ -93,4 +93,31 @@ public sealed class PickUpLifeTests
         Assert.True(target.Health.CurrentHealth < before, "the shot passed the pick-up and hit the target");
         Assert.True(weapon.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Loot_settling_and_bobbing_on_the_floor_allocates_nothing_per_frame()
+    {
+        using LootArena arena = Open();
+        arena.Drop(FarCorner, Entry(ResourceType.Credit, 120, 120), Entry(ResourceType.Gems, 20, 20), Entry(ResourceType.SMG_01_C, 1, 1));
+        // Past the landing, when the physics' contact lists reach their size; settling and bobbing follow.
+        arena.Game.RunSeconds(1.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        arena.Game.RunSeconds(4f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"4 s of lying loot allocated {allocated} bytes");
+    }
+
+    [Fact]
+    public void A_weapon_lying_on_the_heros_line_of_sight_does_not_hide_the_target()
+    {
+        using LootArena arena = Open();
+        ArenaGame game = arena.Game;
+        game.SettleEquip();
+        Vector3 hero = arena.Hero;
+        // The hero's sight ray rises from its feet toward the target's body, through where the weapon lies.
+        arena.Lay(ResourceType.AR_01_C, hero + new Vector3(0f, 0f, 3f));
+        TrainingTarget target = game.Level.AddTarget(TrainingTargetKind.Standing, hero + new Vector3(0f, 0f, 6f));
+
+        game.RunUntil(() => game.Shooter.CurrentTarget == target, 60, "the target taken past the lying weapon");
+    }
 }

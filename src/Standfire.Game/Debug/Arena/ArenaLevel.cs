@@ -46,8 +46,11 @@ public sealed partial class ArenaLevel(
     public void Initialize()
     {
         ArenaLayout.Build(scene);
+        InventoryData stored = database.Save.InventoryData;
         ChooseWeapons();
         Player hero = playerSpawner.SpawnAndInitializePlayer();
+        // The hero has made its weapons; loot collected in the arena stores the inventory, which must not carry the arena's choice.
+        database.SetInventory(stored);
         hero.Node.Position = ArenaLayout.HeroStart;
         hero.Node.Rotation = Quaternion.Identity;
         hero.SceneObject.GetComponentInChildren<PlayerCamera>()?.Initialize(hero.Node, ArenaLayout.CameraVolume);
@@ -92,7 +95,7 @@ public sealed partial class ArenaLevel(
         Player?.Health.Revive();
     }
 
-    // The weapons asked for replace the equipped ones in memory only; the stored game is not written.
+    // The weapons asked for replace the equipped ones in memory, for as long as the hero takes to make them.
     private void ChooseWeapons()
     {
         if (settings.Weapons.Count == 0) return;

@@ -192,6 +192,15 @@ public sealed class BrokenContentTests
             }),
             "content/levels.json: field 'episodes': needs at least 2 episodes"
         },
+        {
+            // Only the spare weapons would be left Exceptional, and they have no pick-up of their own.
+            "a rarity that can be rolled but has no droppable weapon", c =>
+            {
+                c.Edit("weapons/ar_01_ex.json", n => n["rarity"] = "Uncommon");
+                c.Edit("weapons/ar_02_ex.json", n => n["rarity"] = "Uncommon");
+            },
+            "content/balance/enemy-loot.json: field 'enemyLoot[3].resourceData[5].rarityResourcesData': can roll 'Exceptional', but no weapon of that rarity has a pick-up kind of its own"
+        },
     };
 
     [Theory]
