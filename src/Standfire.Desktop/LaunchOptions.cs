@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
+    /// <summary>A room to build by name the next time a level is entered.</summary>
+    public string? Level { get; init; }
+
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -40,6 +43,7 @@ public sealed record LaunchOptions
           --showcase            open the drawing showcase instead of the game
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
+          --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
           --help                show this text
         """;
 
@@ -61,6 +65,7 @@ public sealed record LaunchOptions
                 case "--save-dir": options = options with { SaveDirectory = Value(args, ref i) }; break;
                 case "--content": options = options with { ContentDirectory = Value(args, ref i) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value(args, ref i) }; break;
+                case "--level": options = options with { Level = Value(args, ref i) }; break;
                 case "--weapons":
                     string[] weapons = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");

@@ -8,6 +8,7 @@ using Standfire.Game.Data.Content;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Loot;
 using Standfire.Game.UI.Settings;
+using Standfire.Game.Level;
 
 namespace Standfire.Game.Core.Hosting;
 
@@ -41,6 +42,8 @@ public static class GameBoot
         project.BindInstance(content).AsSelf();
         project.BindInstance(new SettingsApplier(options.AudioSettings ?? new SilentAudioSettings(), options.CameraShake ?? new HeldCameraShake())).AsSelf();
         project.BindInstance(new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>())).AsSelf();
+        project.BindInstance(options.LevelRequest ?? new LevelRequest()).AsSelf();
+        foreach (object service in options.ProjectServices) project.BindInstance(service).AsAllInterfaces();
 
         var game = new StandfireGame(world, options);
         project.BindInstance(game.Quit).AsSelf();

@@ -50,7 +50,10 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         builder.Bind<PlayerSpawner>().As<IPlayerSpawner>();
         builder.BindInstance(BulletsPool.Find(scene)).As<IBulletsPool>();
         builder.Bind<LevelRewardHolder>().As<ILevelRewardHolder>();
+        // The arena is a debug level of its own: it builds in place of the stored room.
+        if (arena is null) builder.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(services.Content.LevelsData);
         builder.Bind<LevelResourcesInfo>().As<IResourcesInformer>();
+        builder.Bind<CurrentLevelGetter>().As<ICurrentLevelGetter>().WithArguments(services.Content.LevelsData);
         if (arena is not null) builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(arena);
     }
 

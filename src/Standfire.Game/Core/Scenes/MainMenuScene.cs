@@ -36,6 +36,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         ScreenFactoryBindings.BindMenu(builder, services.Screens);
         builder.Bind<Inventory>().AsAllInterfaces();
         builder.Bind<RoundSystem>().AsAllInterfaces().WithArguments(services.Content.LevelsRoundConfig);
+        builder.Bind<CurrentLevelGetter>().As<ICurrentLevelGetter>().WithArguments(services.Content.LevelsData);
         builder.BindInstance(new ShownRoundRecord(services.Preferences)).AsSelf();
     }
 }

@@ -36,6 +36,7 @@ internal sealed partial class ContentValidator
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
         ValidateSettings(content);
         ValidateIcons(content);
+        ValidateRoomDrops(content);
     }
 
     /// <summary>Asks the recipe of each template's kind what of the template it cannot build.</summary>

@@ -1,0 +1,9 @@
+using Standfire.Game.Level;
+
+namespace Standfire.Game.Turrets;
+
+/// <summary>Builds the turret of a marker and registers it as a target of the hero.</summary>
+public interface ITurretSpawner
+{
+    void SpawnTurret(TurretSpawnPoint point);
+}
