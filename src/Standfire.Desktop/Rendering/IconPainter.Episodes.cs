@@ -16,7 +16,7 @@ internal sealed partial class IconPainter
     }
 
     /// <summary>Sky bands from the top, the last one rounded at the picture's lower corners.</summary>
-    private static void Sky(IconCanvas c, params uint[] bands)
+    private static void PaintSky(IconCanvas c, params uint[] bands)
     {
         c.Box(0f, 0f, 1f, 1f, bands[0], PictureRadius);
         float step = 0.62f / bands.Length;
@@ -32,7 +32,7 @@ internal sealed partial class IconPainter
 
     private static void TrainingGrounds(IconCanvas c)
     {
-        Sky(c, 0x7CC6F2, 0x92D1F5, 0xA9DCF7, 0xC2E6F9);
+        PaintSky(c, 0x7CC6F2, 0x92D1F5, 0xA9DCF7, 0xC2E6F9);
         c.Circle(0.8f, 0.2f, 0.09f, 0xFFF4C2);
         c.Circle(0.28f, 0.2f, 0.06f, 0xFFFFFF);
         c.Circle(0.36f, 0.18f, 0.08f, 0xFFFFFF);
@@ -63,7 +63,7 @@ internal sealed partial class IconPainter
 
     private static void RustValley(IconCanvas c)
     {
-        Sky(c, 0xF29A4B, 0xF4A85A, 0xF6B86C, 0xF8C882);
+        PaintSky(c, 0xF29A4B, 0xF4A85A, 0xF6B86C, 0xF8C882);
         c.Circle(0.5f, 0.44f, 0.16f, 0xFFE0A0);
         c.Circle(0.5f, 0.44f, 0.12f, 0xFFF1C8);
         // Mesas, far then near.
@@ -94,7 +94,7 @@ internal sealed partial class IconPainter
 
     private static void NeonDocks(IconCanvas c)
     {
-        Sky(c, 0x120F2E, 0x1A1540, 0x241A52, 0x321E60);
+        PaintSky(c, 0x120F2E, 0x1A1540, 0x241A52, 0x321E60);
         c.Circle(0.2f, 0.18f, 0.07f, 0xE8E4FF);
         c.Circle(0.23f, 0.16f, 0.06f, 0x1A1540);
         for (int i = 0; i < 9; i++) c.Circle(0.1f + i * 0.1f, 0.08f + (i % 3) * 0.05f, 0.006f, 0xFFFFFF);
@@ -129,7 +129,7 @@ internal sealed partial class IconPainter
 
     private static void IronCitadel(IconCanvas c)
     {
-        Sky(c, 0x3A1420, 0x561C26, 0x78262A, 0x9A3A2C);
+        PaintSky(c, 0x3A1420, 0x561C26, 0x78262A, 0x9A3A2C);
         c.Circle(0.78f, 0.24f, 0.1f, 0xFF8A4A);
         // Mountains behind.
         c.Triangle(0f, 0.62f, 0.22f, 0.3f, 0.44f, 0.62f, 0x3A2430);

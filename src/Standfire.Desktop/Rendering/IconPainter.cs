@@ -34,6 +34,7 @@ internal sealed partial class IconPainter : IDisposable
         RegisterRarities();
         RegisterSymbols();
         RegisterEpisodes();
+        RegisterMenu();
     }
 
     public bool Knows(string name) => _painters.ContainsKey(name);

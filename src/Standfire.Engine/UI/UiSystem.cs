@@ -16,8 +16,8 @@ public sealed partial class UiSystem
     private readonly List<Graphic> _graphicBuffer = new();
     private readonly List<RectTransform> _layoutChildren = new();
     private readonly List<LayoutGroup> _groupBuffer = new();
-    private readonly List<ScreenKey> _screenKeys = new();
-    private int _backSequence;
+    private readonly List<ShortcutKey> _shortcuts = new();
+    private int _shortcutSequence;
     private int _batchCount;
     private int _stamp;
 
@@ -50,37 +50,33 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void RegisterScreenKey(ScreenKey key)
+    internal void RegisterShortcut(ShortcutKey key)
     {
-        key.Sequence = ++_backSequence;
-        if (!_screenKeys.Contains(key)) _screenKeys.Add(key);
+        key.Sequence = ++_shortcutSequence;
+        if (!_shortcuts.Contains(key)) _shortcuts.Add(key);
     }
 
-    internal void UnregisterScreenKey(ScreenKey key) => _screenKeys.Remove(key);
-
-    /// <summary>The back key Escape goes to now, if any screen offers one (needs a fresh refresh).</summary>
-    internal BackKey? TopBackKey() => Top<BackKey>();
+    internal void UnregisterShortcut(ShortcutKey key) => _shortcuts.Remove(key);
 
     /// <summary>
-    /// The confirm key Enter goes to now: the topmost one, unless a screen above it offers only back (needs a
-    /// fresh refresh). A screen with both keys confirms, whichever of them it enabled first.
+    /// The shortcut a key goes to now, if any screen offers one (needs a fresh refresh). Enter confirms only the
+    /// topmost screen: while a screen that offers only back lies above, Enter goes nowhere instead of through it.
     /// </summary>
-    internal ConfirmKey? TopConfirmKey()
+    internal ShortcutKey? TopShortcut(Input.Key key)
     {
-        ConfirmKey? confirm = Top<ConfirmKey>();
-        BackKey? back = Top<BackKey>();
-        if (confirm is null || back is null) return confirm;
-        if (back.Canvas == confirm.Canvas) return confirm;
-        return back.IsAbove(confirm) ? null : confirm;
+        ShortcutKey? best = Top(key);
+        if (best is not ConfirmKey || Top(Input.Key.Escape) is not { } back || back.Canvas == best.Canvas) return best;
+        return back.IsAbove(best) ? null : best;
     }
 
-    private T? Top<T>() where T : ScreenKey
+    private ShortcutKey? Top(Input.Key key)
     {
-        T? best = null;
-        for (int i = 0; i < _screenKeys.Count; i++)
+        ShortcutKey? best = null;
+        for (int i = 0; i < _shortcuts.Count; i++)
         {
-            if (_screenKeys[i] is not T key || !key.CanTake) continue;
-            if (best is null || key.IsAbove(best)) best = key;
+            ShortcutKey candidate = _shortcuts[i];
+            if (candidate.Key != key || !candidate.CanTake) continue;
+            if (best is null || candidate.IsAbove(best)) best = candidate;
         }
         return best;
     }

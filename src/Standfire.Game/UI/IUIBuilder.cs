@@ -1,5 +1,9 @@
 using System.Numerics;
 using Standfire.Engine.Core;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
+using Standfire.Game.UI.Inventory;
+using Standfire.Game.UI.WeaponInfo;
 
 namespace Standfire.Game.UI;
 
@@ -20,6 +24,15 @@ public interface IUIBuilder
     UIComponent CreatePauseScreen();
 
     UIComponent CreateReviveScreen();
+
+    /// <summary>A weapon item presented for a window, not yet parented.</summary>
+    WeaponInventoryItemUI CreateWeaponInventoryItemUI(WeaponTemplate weapon, WindowType windowType);
+
+    /// <summary>A resource item with its kind's icon, presented for a window, not yet parented.</summary>
+    ResourceInventoryItemUI CreateResourceInventoryItemUI(ResourceHolder holder, WindowType windowType);
+
+    /// <summary>The weapon card of an inventory item; it stores through the screen and rebuilds it when closed.</summary>
+    WeaponInfoPopUp CreateWeaponInfoPopUp(WeaponInventoryItemUI item, InventoryScreen screen);
 
     /// <summary>A damage number, initialised and placed at a world position.</summary>
     SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit);

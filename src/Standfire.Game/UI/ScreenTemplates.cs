@@ -12,15 +12,15 @@ public sealed class ScreenTemplates
     public Template LoseScreen { get; init; } = Unauthored("LoseScreen");
     public Template PauseScreen { get; init; } = Gameplay.PauseScreen.Template;
     public Template ReviveScreen { get; init; } = Unauthored("ReviveScreen");
-    public Template WeaponInventoryItem { get; init; } = Unauthored("WeaponInventoryItemUI");
-    public Template ResourceInventoryItem { get; init; } = Unauthored("ResourceInventoryItemUI");
+    public Template WeaponInventoryItem { get; init; } = Inventory.WeaponInventoryItemUI.Template;
+    public Template ResourceInventoryItem { get; init; } = Inventory.ResourceInventoryItemUI.Template;
     public Template DamagePopUp { get; init; } = Combat.DamagePopUpTemplate.Template;
-    public Template WeaponInfoPopUp { get; init; } = Unauthored("WeaponInfoPopUp");
+    public Template WeaponInfoPopUp { get; init; } = WeaponInfo.WeaponInfoPopUp.Template;
 
     // The main menu's screens made on demand.
     public Template SettingsScreen { get; init; } = Settings.SettingsScreen.Template;
-    public Template NewRoundPopUp { get; init; } = World.NewRoundPopUp.Template;
-    public Template NewEpisodeUnlockedView { get; init; } = World.NewEpisodeUnlockedView.Template;
+    public Template NewRoundPopUp { get; init; } = WorldMap.NewRoundPopUp.Template;
+    public Template NewEpisodeUnlockedView { get; init; } = WorldMap.NewEpisodeUnlockedView.Template;
     public Template LevelUpPopUp { get; init; } = LevelPath.LevelUpPopUp.Template;
 
     private static Template Unauthored(string name) => new(name);

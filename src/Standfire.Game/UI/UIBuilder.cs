@@ -1,7 +1,10 @@
 using System.Numerics;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
+using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
+using Standfire.Game.UI.Inventory;
+using Standfire.Game.UI.WeaponInfo;
 
 namespace Standfire.Game.UI;
 
@@ -45,6 +48,27 @@ public sealed class UIBuilder(
     public UIComponent CreatePauseScreen() => PauseScreen = _pauseScreenFactory.Create<UIComponent>();
 
     public UIComponent CreateReviveScreen() => _reviveScreenFactory.Create<UIComponent>();
+
+    public WeaponInventoryItemUI CreateWeaponInventoryItemUI(WeaponTemplate weapon, WindowType windowType)
+    {
+        WeaponInventoryItemUI item = WeaponInventoryItemUIFactory.Create<WeaponInventoryItemUI>();
+        item.SetWeapon(weapon, windowType);
+        return item;
+    }
+
+    public ResourceInventoryItemUI CreateResourceInventoryItemUI(ResourceHolder holder, WindowType windowType)
+    {
+        ResourceInventoryItemUI item = ResourceInventoryItemUIFactory.Create<ResourceInventoryItemUI>();
+        item.UpdateResource(holder, GameDataHolder.GetViewByType(holder.type), windowType);
+        return item;
+    }
+
+    public WeaponInfoPopUp CreateWeaponInfoPopUp(WeaponInventoryItemUI item, InventoryScreen screen)
+    {
+        WeaponInfoPopUp popUp = WeaponInfoPopUpFactory.Create<WeaponInfoPopUp>();
+        popUp.Initialize(item, screen);
+        return popUp;
+    }
 
     public SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit)
     {

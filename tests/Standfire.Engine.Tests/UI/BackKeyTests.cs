@@ -31,6 +31,32 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Enter_presses_the_confirm_button_of_the_topmost_screen_and_Escape_its_back_key_each_on_its_own()
+    {
+        var f = new UiFixture();
+        var log = new List<string>();
+        Canvas menu = UiBuild.CreateCanvas(f.World.ActiveScene, "Menu", sortingOrder: 1);
+        Button upgrade = UiBuild.CreateButton(menu.SceneObject, "Upgrade", "", Vector2.Zero, new Vector2(50f, 50f));
+        upgrade.OnClick.AddListener(() => log.Add("upgrade"));
+        menu.SceneObject.AddComponent<ConfirmKey>().Button = upgrade;
+        Canvas popUp = UiBuild.CreateCanvas(f.World.ActiveScene, "PopUp", sortingOrder: 5);
+        ConfirmKey ok = popUp.SceneObject.AddComponent<ConfirmKey>();
+        ok.OnConfirm.AddListener(() => log.Add("ok"));
+        popUp.SceneObject.AddComponent<BackKey>().OnBack.AddListener(() =>
+        {
+            log.Add("close");
+            popUp.SceneObject.SetActive(false);
+        });
+
+        Press(f, Key.Enter);
+        Press(f, Key.Escape);
+        Press(f, Key.Enter);
+        Press(f, Key.Escape);
+
+        Assert.Equal(["ok", "close", "upgrade"], log);
+    }
+
+    [Fact]
     public void Enter_confirms_the_topmost_screen_but_not_through_a_screen_above_that_offers_only_back()
     {
         var f = new UiFixture();

@@ -37,6 +37,27 @@ public class DrawListTests
         Assert.Equal(45f, list[2].FontSize, 3);
     }
 
+    [Fact]
+    public void A_sibling_moved_last_draws_and_takes_the_pointer_above_the_others_and_goes_back_to_its_place()
+    {
+        var f = new UiFixture();
+        RectTransform a = f.Box(f.Root, "A", 0f, 0f, 100f, 100f);
+        f.Box(f.Root, "B", 50f, 0f, 100f, 100f);
+        f.Box(f.Root, "C", 100f, 0f, 100f, 100f);
+        f.Ui.Refresh();
+        Assert.Equal(["B", "A"], f.Ui.NamesAt(new Vector2(75f, 50f)));
+
+        a.Node.SetAsLastSibling();
+        f.Ui.Refresh();
+        Assert.Equal(["B", "C", "A"], f.Ui.DrawOrder.Select(g => g.SceneObject.Name));
+        Assert.Equal(["A", "B"], f.Ui.NamesAt(new Vector2(75f, 50f)));
+
+        a.Node.SetSiblingIndex(0);
+        Assert.Equal(0, a.Node.GetSiblingIndex());
+        f.Ui.Refresh();
+        Assert.Equal(["A", "B", "C"], f.Ui.DrawOrder.Select(g => g.SceneObject.Name));
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0f, 0f, 50f, 100f)]
     [InlineData(FillMethod.Horizontal, 1, 50f, 0f, 50f, 100f)]
@@ -53,7 +74,7 @@ public class DrawListTests
     public void Every_icon_name_is_listed_once()
     {
         Assert.Equal(IconNames.All.Count, IconNames.All.Distinct().Count());
-        Assert.All(IconNames.All, name => Assert.Matches("^(resource|weapon|rarity|ui|episode)/[A-Za-z]+$", name));
+        Assert.All(IconNames.All, name => Assert.Matches("^(resource|weapon|rarity|ui|ench|stat|episode)/[A-Za-z]+$", name));
     }
 }
 

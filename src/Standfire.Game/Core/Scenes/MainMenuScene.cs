@@ -5,8 +5,9 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Level;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.UI.Inventory;
 using Standfire.Game.UI.MainMenu;
-using Standfire.Game.UI.World;
+using Standfire.Game.UI.WorldMap;
 
 namespace Standfire.Game.Core.Scenes;
 
@@ -21,13 +22,18 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
         services.PlaceSceneUi(scene);
-        MainMenuLayout.Place(scene, services.Screens, services.Content.ServicesConfig.links);
+        MainMenuLayout.Parts menu = MainMenuLayout.Place(scene, services.Screens, services.Content.ServicesConfig.links);
+        // The inventory section, and the character screen it opens, which goes with it when another section shows.
+        InventoryScreen inventory = InventoryScreen.Place(scene, services.Content.PlayerConfig);
+        menu.InventoryButton.SectionToOpen = inventory;
+        if (inventory.CharacterScreen is { } character) menu.InventoryButton.CompanionScreens.Add(character);
     }
 
     protected override void InstallBindings(ContainerBuilder builder, Scene scene)
     {
         builder.Bind<Ticker>().AsAllInterfaces();
         builder.BindInstance(services.Content.GameDataHolder).AsSelf();
+        builder.BindInstance(services.Content.WeaponStatUIConfig).AsSelf();
         builder.Bind<RoutineRunner>().As<IRoutineRunner, IInitializable>();
         builder.BindInstance(services.FindDatabase(scene)).AsAllInterfaces();
         builder.Bind<SceneLoader>().As<ISceneLoader>();

@@ -92,6 +92,7 @@ public static class ContentLoader
             Effects = effects.All,
             Models = models.All,
             RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
+            WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
         };
 
         reader.ThrowIfAny();

@@ -35,8 +35,8 @@ internal sealed partial class ContentValidator
         ValidateBalance(content);
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
         ValidateSettings(content);
-        ValidateIcons(content);
         ValidateRoomDrops(content);
+        ValidateInterface(content);
     }
 
     /// <summary>Asks the recipe of each template's kind what of the template it cannot build.</summary>
@@ -59,6 +59,10 @@ internal sealed partial class ContentValidator
     /// <summary>A fault the game handles at run time: reported, and the game starts.</summary>
     private void Report(string file, string field, string problem) =>
         _logger.LogError("{Error}", new ContentError(_display(file), field, problem).ToString());
+
+    /// <summary>Content that works but is probably not what was meant: reported as a warning, and the game starts.</summary>
+    private void Warn(string file, string field, string problem) =>
+        _logger.LogWarning("{Warning}", new ContentError(_display(file), field, problem).ToString());
 
     private void Positive(string file, string field, float value)
     {

@@ -25,6 +25,7 @@ public sealed class GameContent
     public required IReadOnlyList<EnemyWeaponTemplate> EnemyWeaponTemplates { get; init; }
     public required IReadOnlyList<EffectTemplate> Effects { get; init; }
     public required IReadOnlyList<ModelTemplate> Models { get; init; }
+    public required WeaponStatUIConfig WeaponStatUIConfig { get; init; }
 
     /// <summary>The palettes, lightings and props rooms name (rooms/looks.json).</summary>
     public required RoomLookLibrary RoomLooks { get; init; }

@@ -3,6 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 using Standfire.Game.Data;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.UI.Inventory;
 
 namespace Standfire.Game.UI.LevelPath;
 
@@ -34,7 +35,7 @@ public sealed partial class LevelPathFrame : Component
     private int _currentExp;
     private bool _isClaimed;
     private ResourceHolder _resourceHolder = new();
-    private LevelPathRewardUI? _resourceInventoryItemUI;
+    private ResourceInventoryItemUI? _resourceInventoryItemUI;
     private IInventory? _inventory;
     private int _level;
 
@@ -54,16 +55,17 @@ public sealed partial class LevelPathFrame : Component
 
     public int Level => _level;
 
-    public LevelPathRewardUI? RewardItem => _resourceInventoryItemUI;
+    public ResourceInventoryItemUI? RewardItem => _resourceInventoryItemUI;
 
     public Button? ClaimButton => _claimButton;
 
-    public void Initialize(IInventory inventory, int level, ResourceHolder reward, LevelPathRewardUI item)
+    public void Initialize(IInventory inventory, int level, ResourceHolder reward, ResourceInventoryItemUI item)
     {
         _inventory = inventory;
         _level = level;
         _resourceHolder = reward;
         _resourceInventoryItemUI = item;
+        item.ShowOnlyIconAndAmount();
         string number = level.ToString(CultureInfo.InvariantCulture);
         foreach (Text text in _levelTexts) text.Value = number;
         if (_reachText is not null) _reachText.Value = "REACH LEVEL " + number;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Tweening;
 using Standfire.Engine.UI;
+using Standfire.Game.UI.Inventory;
 using Standfire.Game.UI.MainMenu;
 
 namespace Standfire.Game.UI.LevelPath;
@@ -26,7 +27,7 @@ public sealed class LevelUpPopUp : UIComponent
 
     public bool IsHandShown => handTutor is { ActiveSelf: true };
 
-    public LevelPathRewardUI? Reward { get; private set; }
+    public ResourceInventoryItemUI? Reward { get; private set; }
 
     public void Initialize(PlayerLevelPathScreen screen, int level)
     {
@@ -38,7 +39,8 @@ public sealed class LevelUpPopUp : UIComponent
         if (rewardRoot is null) return;
         Reward.Node.SetParent(rewardRoot.Node, worldPositionStays: false);
         Reward.Node.LocalScale = Vector3.One;
-        Reward.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(LevelPathRewardUI.Side, LevelPathRewardUI.Side));
+        RectTransform rect = Reward.SceneObject.GetComponent<RectTransform>()!;
+        rect.Place(new Vector2(0.5f, 0.5f), rect.SizeDelta);
     }
 
     protected override void OnEnable()
@@ -63,27 +65,27 @@ public sealed class LevelUpPopUp : UIComponent
     {
         UiBuild.AddCanvas(root, SortingOrder);
         LevelUpPopUp popUp = root.AddComponent<LevelUpPopUp>();
-        MenuLook.CreateShade(root);
-        RectTransform panel = MenuLook.CreatePanel(root, "LevelUpPanel", new Vector2(0.5f, 0.5f), new Vector2(760f, 760f));
+        MainMenuLook.CreateShade(root);
+        RectTransform panel = MainMenuLook.CreatePanel(root, "LevelUpPanel", new Vector2(0.5f, 0.5f), new Vector2(760f, 760f));
         SceneObject p = panel.SceneObject;
-        popUp._closeButton = MenuLook.IconButton(p, "LevelUpCloseButton", IconNames.Close, new Vector2(1f, 0f), 76f, new Vector2(-28f, 28f), MenuLook.Red);
-        MenuLook.Caption(p, "LevelUpTitle", "LEVEL UP!", 68f, MenuLook.Accent, new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 40f), bold: true);
+        popUp._closeButton = MainMenuLook.IconButton(p, "LevelUpCloseButton", IconNames.Close, new Vector2(1f, 0f), 76f, new Vector2(-28f, 28f), MainMenuLook.Red);
+        MainMenuLook.Caption(p, "LevelUpTitle", "LEVEL UP!", 68f, MainMenuLook.Accent, new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 40f), bold: true);
 
         RectTransform badge = UiBuild.Element(p, "LevelUpBadge", new Vector2(0.5f, 0f), new Vector2(190f, 190f), new Vector2(0f, 144f));
-        badge.AddImage(MenuLook.Accent.WithAlpha(0.35f), IconNames.Ring, raycastTarget: false);
-        MenuLook.Icon(badge.SceneObject, "LevelUpBadgeFill", IconNames.Circle, new Vector2(0.5f, 0.5f), 150f, tint: MenuLook.Accent);
-        MenuLook.Icon(badge.SceneObject, "LevelUpStarLeft", IconNames.Star, new Vector2(0f, 0.5f), 56f, new Vector2(-70f, 10f));
-        MenuLook.Icon(badge.SceneObject, "LevelUpStarRight", IconNames.Star, new Vector2(1f, 0.5f), 56f, new Vector2(70f, 10f));
-        popUp.levelText = MenuLook.Caption(badge.SceneObject, "LevelUpLevel", "", 76f, MenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(190f, 100f),
+        badge.AddImage(MainMenuLook.Accent.WithAlpha(0.35f), IconNames.Ring, raycastTarget: false);
+        MainMenuLook.Icon(badge.SceneObject, "LevelUpBadgeFill", IconNames.Circle, new Vector2(0.5f, 0.5f), 150f, tint: MainMenuLook.Accent);
+        MainMenuLook.Icon(badge.SceneObject, "LevelUpStarLeft", IconNames.Star, new Vector2(0f, 0.5f), 56f, new Vector2(-70f, 10f));
+        MainMenuLook.Icon(badge.SceneObject, "LevelUpStarRight", IconNames.Star, new Vector2(1f, 0.5f), 56f, new Vector2(70f, 10f));
+        popUp.levelText = MainMenuLook.Caption(badge.SceneObject, "LevelUpLevel", "", 76f, MainMenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(190f, 100f),
             bold: true);
 
-        MenuLook.Caption(p, "LevelUpRewardCaption", "YOUR REWARD", 30f, MenuLook.Muted, new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 362f),
+        MainMenuLook.Caption(p, "LevelUpRewardCaption", "YOUR REWARD", 30f, MainMenuLook.Muted, new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 362f),
             bold: true);
-        popUp.rewardRoot = UiBuild.Element(p, "LevelUpRewardRoot", new Vector2(0.5f, 0f), new Vector2(LevelPathRewardUI.Side, LevelPathRewardUI.Side),
+        popUp.rewardRoot = UiBuild.Element(p, "LevelUpRewardRoot", new Vector2(0.5f, 0f), new Vector2(124f, 124f),
             new Vector2(0f, 414f));
 
-        popUp.playerPathButton = MenuLook.LabelButton(p, "LevelUpPathButton", "CLAIM ON THE LEVEL PATH", new Vector2(0.5f, 1f), new Vector2(600f, 100f),
-            new Vector2(0f, -40f), MenuLook.Green, IconNames.Flag, 36f);
+        popUp.playerPathButton = MainMenuLook.LabelButton(p, "LevelUpPathButton", "CLAIM ON THE LEVEL PATH", new Vector2(0.5f, 1f), new Vector2(600f, 100f),
+            new Vector2(0f, -40f), MainMenuLook.Green, IconNames.Flag, 36f);
 
         // A pointer bobbing toward the button for the first level-up.
         RectTransform hand = UiBuild.Element(p, "LevelUpHand", new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-10f, -150f));

@@ -21,27 +21,27 @@ public sealed partial class PlayerLevelPathScreen
         group.Interactable = false;
         group.BlocksRaycasts = false;
 
-        MenuLook.CreateShade(root);
-        RectTransform panel = MenuLook.CreatePanel(root, "LevelPathPanel", new Vector2(0.5f, 0.5f), new Vector2(1520f, 1000f));
+        MainMenuLook.CreateShade(root);
+        RectTransform panel = MainMenuLook.CreatePanel(root, "LevelPathPanel", new Vector2(0.5f, 0.5f), new Vector2(1520f, 1000f));
         SceneObject p = panel.SceneObject;
-        MenuLook.Icon(p, "LevelPathIcon", IconNames.Flag, new Vector2(0f, 0f), 84f, new Vector2(50f, 44f));
-        MenuLook.Caption(p, "LevelPathTitle", "LEVEL PATH", 60f, MenuLook.Accent, new Vector2(0f, 0f), new Vector2(520f, 90f), new Vector2(150f, 40f),
+        MainMenuLook.Icon(p, "LevelPathIcon", IconNames.Flag, new Vector2(0f, 0f), 84f, new Vector2(50f, 44f));
+        MainMenuLook.Caption(p, "LevelPathTitle", "LEVEL PATH", 60f, MainMenuLook.Accent, new Vector2(0f, 0f), new Vector2(520f, 90f), new Vector2(150f, 40f),
             TextAnchor.MiddleLeft, bold: true);
-        MenuLook.Caption(p, "LevelPathHint", "Every level brings a reward. Claim it here.", 28f, MenuLook.Muted, new Vector2(0f, 0f), new Vector2(640f, 40f),
+        MainMenuLook.Caption(p, "LevelPathHint", "Every level brings a reward. Claim it here.", 28f, MainMenuLook.Muted, new Vector2(0f, 0f), new Vector2(640f, 40f),
             new Vector2(152f, 124f), TextAnchor.MiddleLeft);
 
         RectTransform next = UiBuild.Element(p, "NextLevel", new Vector2(1f, 0f), new Vector2(380f, 140f), new Vector2(-150f, 30f));
-        next.AddImage(MenuLook.PanelInner, cornerRadius: 26f, raycastTarget: false);
-        MenuLook.Caption(next.SceneObject, "NextLevelCaption", "NEXT LEVEL", 26f, MenuLook.Muted, new Vector2(0f, 0f), new Vector2(200f, 40f),
+        next.AddImage(MainMenuLook.PanelInner, cornerRadius: 26f, raycastTarget: false);
+        MainMenuLook.Caption(next.SceneObject, "NextLevelCaption", "NEXT LEVEL", 26f, MainMenuLook.Muted, new Vector2(0f, 0f), new Vector2(200f, 40f),
             new Vector2(28f, 18f), TextAnchor.MiddleLeft, bold: true);
-        screen._currentLevelText = MenuLook.Caption(next.SceneObject, "CurrentLevelText", "", 64f, UiColor.White, new Vector2(1f, 0.5f), new Vector2(150f, 90f),
+        screen._currentLevelText = MainMenuLook.Caption(next.SceneObject, "CurrentLevelText", "", 64f, UiColor.White, new Vector2(1f, 0.5f), new Vector2(150f, 90f),
             new Vector2(-28f, 0f), TextAnchor.MiddleRight, bold: true);
-        screen._experienceText = MenuLook.Caption(next.SceneObject, "ExperienceText", "", 30f, MenuLook.Accent, new Vector2(0f, 1f), new Vector2(240f, 50f),
+        screen._experienceText = MainMenuLook.Caption(next.SceneObject, "ExperienceText", "", 30f, MainMenuLook.Accent, new Vector2(0f, 1f), new Vector2(240f, 50f),
             new Vector2(28f, -18f), TextAnchor.MiddleLeft, bold: true);
-        screen._closeButton = MenuLook.IconButton(p, "LevelPathCloseButton", IconNames.Close, new Vector2(1f, 0f), 84f, new Vector2(-36f, 36f), MenuLook.Red);
+        screen._closeButton = MainMenuLook.IconButton(p, "LevelPathCloseButton", IconNames.Close, new Vector2(1f, 0f), 84f, new Vector2(-36f, 36f), MainMenuLook.Red);
 
         RectTransform viewport = UiBuild.Element(p, "LevelPathScrollView", new Vector2(0.5f, 1f), new Vector2(1440f, 780f), new Vector2(0f, -36f));
-        viewport.AddImage(MenuLook.Backdrop.WithAlpha(0.6f), cornerRadius: 26f);
+        viewport.AddImage(MainMenuLook.Backdrop.WithAlpha(0.6f), cornerRadius: 26f);
         viewport.SceneObject.AddComponent<RectMask>();
         RectTransform content = UiBuild.Element(viewport.SceneObject, "LevelPathFrames", new Vector2(0.5f, 0f), new Vector2(1440f, 10f));
         VerticalLayoutGroup list = content.SceneObject.AddComponent<VerticalLayoutGroup>();

@@ -4,6 +4,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
+using Standfire.Game.UI.Inventory;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Level;
 using Standfire.Game.Meta.Inventory;
@@ -18,13 +19,13 @@ public sealed partial class PlayerLevelPathScreen : UIComponent
 {
     private readonly List<LevelPathFrame> _levelPathFrames = new();
     private PlayerExperienceConfig _playerExperienceConfig = new() { experienceLeveDatas = [] };
-    private GameDataHolder? _gameDataHolder;
     private RectTransform? _levelPathFramesRoot;
     private ScrollRect? _scroll;
     private Text? _currentLevelText;
     private Text? _experienceText;
     private Button? _closeButton;
     private IExperienceSystem? _experienceSystem;
+    private IUIBuilder? _uiBuilder;
     private IInventory? _inventory;
     private IDatabase? _database;
     private IInstantiator? _instantiator;
@@ -39,18 +40,19 @@ public sealed partial class PlayerLevelPathScreen : UIComponent
 
     public bool IsShown => CanvasGroup.Alpha > 0f && CanvasGroup.Interactable;
 
-    public void Construct(IExperienceSystem experienceSystem, IInventory inventory, IDatabase database, GameContent content, IInstantiator instantiator)
+    public void Construct(IExperienceSystem experienceSystem, IUIBuilder uiBuilder, IInventory inventory, IDatabase database, GameContent content,
+        IInstantiator instantiator)
     {
         _experienceSystem = experienceSystem;
+        _uiBuilder = uiBuilder;
         _inventory = inventory;
         _database = database;
         _playerExperienceConfig = content.PlayerExperienceConfig;
-        _gameDataHolder = content.GameDataHolder;
         _instantiator = instantiator;
     }
 
     /// <summary>The reward of the level just reached, as a new item for the level-up pop-up.</summary>
-    public LevelPathRewardUI SpawnAndGetCurrent()
+    public ResourceInventoryItemUI SpawnAndGetCurrent()
     {
         _currentLevel = _experienceSystem!.CurrentLevel + 1;
         IReadOnlyList<ExperienceLeveData> levels = _playerExperienceConfig.experienceLeveDatas;
@@ -124,12 +126,7 @@ public sealed partial class PlayerLevelPathScreen : UIComponent
         _database.SaveProgress();
     }
 
-    private LevelPathRewardUI CreateReward(ResourceHolder reward)
-    {
-        LevelPathRewardUI item = _instantiator!.Instantiate(LevelPathRewardUI.Template).GetComponent<LevelPathRewardUI>()!;
-        item.UpdateResource(reward, _gameDataHolder!);
-        return item;
-    }
+    private ResourceInventoryItemUI CreateReward(ResourceHolder reward) => _uiBuilder!.CreateResourceInventoryItemUI(reward, WindowType.PlayerPath);
 
     private void DestroyFrames()
     {

@@ -51,6 +51,11 @@ public sealed class MainMenu : Component
         foreach (MainMenuSectionButton button in _mainMenuSectionButtons)
         {
             if (button.SectionToOpen is { IsDestroyed: false } shown) HideSection(shown);
+            // The section shows these itself, so they are only hidden, not switched off.
+            foreach (UIComponent companion in button.CompanionScreens)
+            {
+                if (!companion.IsDestroyed) companion.Hide();
+            }
             button.HideSelectionView();
         }
         pressed.ShowSelectionView();

@@ -5,7 +5,7 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.UI.Gameplay;
 using Standfire.Game.UI.LevelPath;
-using Standfire.Game.UI.World;
+using Standfire.Game.UI.WorldMap;
 
 namespace Standfire.Game.UI.MainMenu;
 
@@ -39,7 +39,7 @@ public static class MainMenuLayout
         PlaceTopBar(root, levelPath, templates, links);
 
         RectTransform bottom = UiBuild.Element(root, "SectionBar", new Vector2(0.5f, 1f), new Vector2(1920f + 80f, BottomBarHeight + 40f), new Vector2(0f, 40f));
-        bottom.AddImage(MenuLook.PanelColor, cornerRadius: 40f);
+        bottom.AddImage(MainMenuLook.PanelColor, cornerRadius: 40f);
         RectTransform row = UiBuild.Element(bottom.SceneObject, "SectionButtons", new Vector2(0.5f, 0f), new Vector2(3f * SectionButtonSize.X + 60f, SectionButtonSize.Y),
             new Vector2(0f, 20f));
         MainMenuSectionButton store = SectionButton(row.SceneObject, "StoreSectionButton", "STORE", IconNames.Store, 0);
@@ -56,7 +56,7 @@ public static class MainMenuLayout
     {
         Canvas canvas = UiBuild.CreateCanvas(scene, "MainMenuBackground", BackgroundOrder);
         SceneObject root = canvas.SceneObject;
-        UiBuild.Element(root, "Backdrop").AddImage(MenuLook.Backdrop, raycastTarget: false);
+        UiBuild.Element(root, "Backdrop").AddImage(MainMenuLook.Backdrop, raycastTarget: false);
         // A lighter band behind the top bar sets it apart from the sections below.
         UiBuild.Element(root, "BackdropTop", new Vector2(0.5f, 0f), new Vector2(4000f, TopBarHeight)).AddImage(UiColor.FromBytes(25, 32, 51), raycastTarget: false);
         UiBuild.Element(root, "BackdropTopEdge", new Vector2(0.5f, 0f), new Vector2(4000f, 4f), new Vector2(0f, TopBarHeight))
@@ -71,22 +71,22 @@ public static class MainMenuLayout
 
         // Right to left: quit, the optional links, settings; then the currencies.
         float x = -28f;
-        Button quit = MenuLook.IconButton(b, "QuitButton", IconNames.Power, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f), MenuLook.Red);
+        Button quit = MainMenuLook.IconButton(b, "QuitButton", IconNames.Power, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f), MainMenuLook.Red);
         b.AddComponent<QuitButton>().Button = quit;
         x -= SmallButton + 18f;
         if (links.rateAddress.Length > 0)
         {
-            Button rate = MenuLook.IconButton(b, "RateUsButton", IconNames.Star, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
+            Button rate = MainMenuLook.IconButton(b, "RateUsButton", IconNames.Star, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
             rate.SceneObject.AddComponent<RateUsButton>().Configure(rate, links.rateAddress);
             x -= SmallButton + 18f;
         }
         if (links.communityAddress.Length > 0)
         {
-            Button link = MenuLook.IconButton(b, "GoToLinkButton", IconNames.Link, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
+            Button link = MainMenuLook.IconButton(b, "GoToLinkButton", IconNames.Link, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
             link.SceneObject.AddComponent<GoToLinkButton>().Configure(link, links.communityAddress);
             x -= SmallButton + 18f;
         }
-        Button settings = MenuLook.IconButton(b, "SettingsButton", IconNames.Settings, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
+        Button settings = MainMenuLook.IconButton(b, "SettingsButton", IconNames.Settings, new Vector2(1f, 0.5f), SmallButton, new Vector2(x, 0f));
         OpenScreenButton opener = settings.SceneObject.AddComponent<OpenScreenButton>();
         opener.button = settings;
         opener.screenToOpen = templates.SettingsScreen;
@@ -99,19 +99,19 @@ public static class MainMenuLayout
 
     private static void PlaceExperience(SceneObject bar, PlayerLevelPathScreen levelPath)
     {
-        RectTransform panel = MenuLook.CreatePanel(bar, "ExperiencePanel", new Vector2(0f, 0.5f), new Vector2(760f, 112f), new Vector2(28f, 0f), radius: 30f);
+        RectTransform panel = MainMenuLook.CreatePanel(bar, "ExperiencePanel", new Vector2(0f, 0.5f), new Vector2(760f, 112f), new Vector2(28f, 0f), radius: 30f);
         SceneObject p = panel.SceneObject;
         RectTransform badge = UiBuild.Element(p, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(124f, 124f), new Vector2(-18f, 0f));
-        badge.AddImage(MenuLook.Accent, IconNames.Star, raycastTarget: false);
-        Text level = MenuLook.Caption(badge.SceneObject, "LevelNumber", "", 44f, MenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(124f, 60f),
+        badge.AddImage(MainMenuLook.Accent, IconNames.Star, raycastTarget: false);
+        Text level = MainMenuLook.Caption(badge.SceneObject, "LevelNumber", "", 44f, MainMenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(124f, 60f),
             new Vector2(0f, 8f), bold: true);
-        MenuLook.Caption(p, "ExperienceCaption", "EXPERIENCE", 24f, MenuLook.Muted, new Vector2(0f, 0f), new Vector2(300f, 34f), new Vector2(124f, 14f),
+        MainMenuLook.Caption(p, "ExperienceCaption", "EXPERIENCE", 24f, MainMenuLook.Muted, new Vector2(0f, 0f), new Vector2(300f, 34f), new Vector2(124f, 14f),
             TextAnchor.MiddleLeft, bold: true);
-        Slider slider = UiBuild.CreateBar(p, "ExperienceSlider", new Vector2(0f, 1f), new Vector2(480f, 42f), MenuLook.Accent, new Vector2(124f, -18f));
-        Text text = MenuLook.Caption(slider.SceneObject, "ExperienceText", "", 28f, UiColor.White, new Vector2(0.5f, 0.5f), new Vector2(480f, 42f), bold: true);
+        Slider slider = UiBuild.CreateBar(p, "ExperienceSlider", new Vector2(0f, 1f), new Vector2(480f, 42f), MainMenuLook.Accent, new Vector2(124f, -18f));
+        Text text = MainMenuLook.Caption(slider.SceneObject, "ExperienceText", "", 28f, UiColor.White, new Vector2(0.5f, 0.5f), new Vector2(480f, 42f), bold: true);
 
-        Button path = MenuLook.IconButton(p, "LevelPathButton", IconNames.Flag, new Vector2(1f, 0.5f), 88f, new Vector2(-14f, 0f), MenuLook.Blue);
-        Image lockMark = MenuLook.Icon(path.SceneObject, "LevelPathLock", IconNames.Lock, new Vector2(1f, 1f), 44f, new Vector2(10f, 10f));
+        Button path = MainMenuLook.IconButton(p, "LevelPathButton", IconNames.Flag, new Vector2(1f, 0.5f), 88f, new Vector2(-14f, 0f), MainMenuLook.Blue);
+        Image lockMark = MainMenuLook.Icon(path.SceneObject, "LevelPathLock", IconNames.Lock, new Vector2(1f, 1f), 44f, new Vector2(10f, 10f));
         BlockLevelPath block = path.SceneObject.AddComponent<BlockLevelPath>();
         block.button = path;
         block.lockMark = lockMark.SceneObject;
@@ -123,22 +123,22 @@ public static class MainMenuLayout
     {
         Vector2 size = SectionButtonSize;
         RectTransform rect = UiBuild.Element(row, name, new Vector2(0f, 0.5f), size, new Vector2(index * (size.X + 30f), 0f));
-        rect.AddImage(MenuLook.PanelInner, cornerRadius: 30f);
+        rect.AddImage(MainMenuLook.PanelInner, cornerRadius: 30f);
         Button button = rect.SceneObject.AddComponent<Button>();
-        MenuLook.Tint(button);
+        MainMenuLook.Tint(button);
 
         RectTransform selection = UiBuild.Element(rect.SceneObject, name + "Selection");
-        selection.AddImage(MenuLook.Accent, cornerRadius: 30f, raycastTarget: false);
-        UiBuild.Element(selection.SceneObject, name + "SelectionInner").Stretch(4f, 4f, 4f, 4f).AddImage(MenuLook.PanelEdge, cornerRadius: 27f,
+        selection.AddImage(MainMenuLook.Accent, cornerRadius: 30f, raycastTarget: false);
+        UiBuild.Element(selection.SceneObject, name + "SelectionInner").Stretch(4f, 4f, 4f, 4f).AddImage(MainMenuLook.PanelEdge, cornerRadius: 27f,
             raycastTarget: false);
         UiBuild.Element(selection.SceneObject, name + "SelectionBar", new Vector2(0.5f, 0f), new Vector2(120f, 8f), new Vector2(0f, 10f))
-            .AddImage(MenuLook.Accent, cornerRadius: 5f, raycastTarget: false);
+            .AddImage(MainMenuLook.Accent, cornerRadius: 5f, raycastTarget: false);
         selection.SceneObject.SetActive(false);
 
-        Image shown = MenuLook.Icon(rect.SceneObject, name + "Icon", icon, new Vector2(0.5f, 0.5f), 66f, new Vector2(0f, -20f));
-        Image closed = MenuLook.Icon(rect.SceneObject, name + "ClosedIcon", IconNames.Lock, new Vector2(0.5f, 0.5f), 60f, new Vector2(0f, -20f));
+        Image shown = MainMenuLook.Icon(rect.SceneObject, name + "Icon", icon, new Vector2(0.5f, 0.5f), 66f, new Vector2(0f, -20f));
+        Image closed = MainMenuLook.Icon(rect.SceneObject, name + "ClosedIcon", IconNames.Lock, new Vector2(0.5f, 0.5f), 60f, new Vector2(0f, -20f));
         closed.SceneObject.SetActive(false);
-        MenuLook.Caption(rect.SceneObject, name + "Label", label, 32f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(size.X, 44f), new Vector2(0f, -12f),
+        MainMenuLook.Caption(rect.SceneObject, name + "Label", label, 32f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(size.X, 44f), new Vector2(0f, -12f),
             bold: true);
 
         MainMenuSectionButton sectionButton = rect.SceneObject.AddComponent<MainMenuSectionButton>();
@@ -148,7 +148,7 @@ public static class MainMenuLayout
 
     private static void PlaceGameInfo(SceneObject bar)
     {
-        Text text = MenuLook.Caption(bar, "GameInfoText", "", 22f, MenuLook.Dim, new Vector2(1f, 1f), new Vector2(420f, 40f), new Vector2(-70f, -56f),
+        Text text = MainMenuLook.Caption(bar, "GameInfoText", "", 22f, MainMenuLook.Dim, new Vector2(1f, 1f), new Vector2(420f, 40f), new Vector2(-70f, -56f),
             TextAnchor.MiddleRight);
         GameInfoScreen info = text.SceneObject.AddComponent<GameInfoScreen>();
         info.text = text;

@@ -22,6 +22,9 @@ public sealed class MainMenuSectionButton : UIComponent
         set => _sectionToOpen = value;
     }
 
+    /// <summary>Screens the section opens in its place (the inventory's character screen); they go when another section shows.</summary>
+    public List<UIComponent> CompanionScreens { get; } = new();
+
     public bool IsClosed => _isClosed;
 
     public bool IsSelectionShown => _selectionView is { ActiveSelf: true };

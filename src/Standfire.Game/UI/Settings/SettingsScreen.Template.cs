@@ -18,18 +18,18 @@ public sealed partial class SettingsScreen
     {
         UiBuild.AddCanvas(root, SortingOrder);
         SettingsScreen screen = root.AddComponent<SettingsScreen>();
-        MenuLook.CreateShade(root);
-        RectTransform panel = MenuLook.CreatePanel(root, "SettingsPanel", new Vector2(0.5f, 0.5f), new Vector2(840f, 700f));
+        MainMenuLook.CreateShade(root);
+        RectTransform panel = MainMenuLook.CreatePanel(root, "SettingsPanel", new Vector2(0.5f, 0.5f), new Vector2(840f, 700f));
         SceneObject p = panel.SceneObject;
-        MenuLook.Caption(p, "SettingsTitle", "SETTINGS", 60f, MenuLook.Accent, new Vector2(0.5f, 0f), new Vector2(600f, 80f), new Vector2(0f, 40f), bold: true);
-        screen.closeButton = MenuLook.IconButton(p, "SettingsCloseButton", IconNames.Close, new Vector2(1f, 0f), 84f, new Vector2(-28f, 28f), MenuLook.Red);
+        MainMenuLook.Caption(p, "SettingsTitle", "SETTINGS", 60f, MainMenuLook.Accent, new Vector2(0.5f, 0f), new Vector2(600f, 80f), new Vector2(0f, 40f), bold: true);
+        screen.closeButton = MainMenuLook.IconButton(p, "SettingsCloseButton", IconNames.Close, new Vector2(1f, 0f), 84f, new Vector2(-28f, 28f), MainMenuLook.Red);
 
         screen.musicSlider = VolumeRow(p, "Music", IconNames.Music, 160f, out screen._musicValue);
         screen.soundSlider = VolumeRow(p, "Sound", IconNames.Sound, 160f + RowHeight + 20f, out screen._soundValue);
         screen.vibrationSlider = VibrationRow(p, 160f + 2f * (RowHeight + 20f));
 
-        screen._doneButton = MenuLook.LabelButton(p, "SettingsDoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(360f, 100f), new Vector2(0f, -40f),
-            MenuLook.Green);
+        screen._doneButton = MainMenuLook.LabelButton(p, "SettingsDoneButton", "DONE", new Vector2(0.5f, 1f), new Vector2(360f, 100f), new Vector2(0f, -40f),
+            MainMenuLook.Green);
         root.AddComponent<BackKey>().Button = screen.closeButton;
         root.AddComponent<ConfirmKey>().Button = screen._doneButton;
     }
@@ -37,9 +37,9 @@ public sealed partial class SettingsScreen
     private static RectTransform Row(SceneObject panel, string name, string icon, float top)
     {
         RectTransform row = UiBuild.Element(panel, name + "Row", new Vector2(0.5f, 0f), new Vector2(RowWidth, RowHeight), new Vector2(0f, top));
-        row.AddImage(MenuLook.PanelInner, cornerRadius: 24f, raycastTarget: false);
-        MenuLook.Icon(row.SceneObject, name + "Icon", icon, new Vector2(0f, 0.5f), 60f, new Vector2(28f, 0f));
-        MenuLook.Caption(row.SceneObject, name + "Label", name, 40f, UiColor.White, new Vector2(0f, 0.5f), new Vector2(220f, 60f), new Vector2(110f, 0f),
+        row.AddImage(MainMenuLook.PanelInner, cornerRadius: 24f, raycastTarget: false);
+        MainMenuLook.Icon(row.SceneObject, name + "Icon", icon, new Vector2(0f, 0.5f), 60f, new Vector2(28f, 0f));
+        MainMenuLook.Caption(row.SceneObject, name + "Label", name, 40f, UiColor.White, new Vector2(0f, 0.5f), new Vector2(220f, 60f), new Vector2(110f, 0f),
             TextAnchor.MiddleLeft, bold: true);
         return row;
     }
@@ -52,13 +52,13 @@ public sealed partial class SettingsScreen
         RectTransform track = UiBuild.Element(area.SceneObject, name + "Track", new Vector2(0.5f, 0.5f), new Vector2(264f, 18f));
         track.AddImage(new UiColor(0f, 0f, 0f, 0.45f), cornerRadius: 9f, raycastTarget: false);
         RectTransform fill = UiBuild.Element(track.SceneObject, name + "Fill");
-        fill.AddImage(MenuLook.Accent, cornerRadius: 9f, raycastTarget: false);
+        fill.AddImage(MainMenuLook.Accent, cornerRadius: 9f, raycastTarget: false);
         RectTransform handle = Knob(track.SceneObject, name + "Handle", 48f, 18f);
         Slider slider = area.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.TintTransition = false;
-        value = MenuLook.Caption(row.SceneObject, name + "Value", "", 34f, MenuLook.Muted, new Vector2(1f, 0.5f), new Vector2(90f, 60f), new Vector2(-24f, 0f),
+        value = MainMenuLook.Caption(row.SceneObject, name + "Value", "", 34f, MainMenuLook.Muted, new Vector2(1f, 0.5f), new Vector2(90f, 60f), new Vector2(-24f, 0f),
             TextAnchor.MiddleRight, bold: true);
         return slider;
     }
@@ -78,11 +78,11 @@ public sealed partial class SettingsScreen
         Button button = UiBuild.CreateButton(row.SceneObject, "VibrationToggle", "", new Vector2(1f, 0.5f), new Vector2(150f, 72f), new Vector2(-28f, 0f),
             new UiColor(0f, 0f, 0f, 0.45f));
         button.SceneObject.GetComponent<Image>()!.CornerRadius = 36f;
-        MenuLook.Tint(button);
+        MainMenuLook.Tint(button);
         RectTransform inner = UiBuild.Element(button.SceneObject, "VibrationInner");
         inner.Stretch(6f, 6f, 6f, 6f);
         RectTransform fill = UiBuild.Element(inner.SceneObject, "VibrationFill");
-        fill.AddImage(MenuLook.Green, cornerRadius: 30f, raycastTarget: false);
+        fill.AddImage(MainMenuLook.Green, cornerRadius: 30f, raycastTarget: false);
         // The knob travels between the pill's two round ends.
         RectTransform track = UiBuild.Element(button.SceneObject, "VibrationTrack");
         track.Stretch(36f, 8f, 36f, 8f);

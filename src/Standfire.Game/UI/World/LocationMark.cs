@@ -4,7 +4,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 using Standfire.Game.UI.MainMenu;
 
-namespace Standfire.Game.UI.World;
+namespace Standfire.Game.UI.WorldMap;
 
 /// <summary>One location of the current area on the world screen: completed, the current one, or one ahead.</summary>
 public sealed class LocationMark : Component
@@ -39,18 +39,18 @@ public sealed class LocationMark : Component
         switch (kind)
         {
             case Kind.Completed:
-                rect.AddImage(MenuLook.Green, IconNames.Circle, raycastTarget: false);
-                MenuLook.Icon(root, "Check", IconNames.Check, new Vector2(0.5f, 0.5f), Side * 0.56f);
+                rect.AddImage(MainMenuLook.Green, IconNames.Circle, raycastTarget: false);
+                MainMenuLook.Icon(root, "Check", IconNames.Check, new Vector2(0.5f, 0.5f), Side * 0.56f);
                 break;
             case Kind.Current:
-                rect.AddImage(MenuLook.Accent, IconNames.Circle, raycastTarget: false);
-                MenuLook.Icon(root, "Halo", IconNames.Ring, new Vector2(0.5f, 0.5f), Side * 1.34f, tint: MenuLook.Accent.WithAlpha(0.5f));
-                mark._number = MenuLook.Caption(root, "Number", "", 44f, MenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(Side, Side), bold: true);
+                rect.AddImage(MainMenuLook.Accent, IconNames.Circle, raycastTarget: false);
+                MainMenuLook.Icon(root, "Halo", IconNames.Ring, new Vector2(0.5f, 0.5f), Side * 1.34f, tint: MainMenuLook.Accent.WithAlpha(0.5f));
+                mark._number = MainMenuLook.Caption(root, "Number", "", 44f, MainMenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(Side, Side), bold: true);
                 break;
             default:
-                rect.AddImage(MenuLook.PanelEdge, IconNames.Circle, raycastTarget: false);
-                MenuLook.Icon(root, "Inner", IconNames.Circle, new Vector2(0.5f, 0.5f), Side * 0.8f, tint: MenuLook.PanelInner);
-                mark._number = MenuLook.Caption(root, "Number", "", 40f, MenuLook.Muted, new Vector2(0.5f, 0.5f), new Vector2(Side, Side), bold: true);
+                rect.AddImage(MainMenuLook.PanelEdge, IconNames.Circle, raycastTarget: false);
+                MainMenuLook.Icon(root, "Inner", IconNames.Circle, new Vector2(0.5f, 0.5f), Side * 0.8f, tint: MainMenuLook.PanelInner);
+                mark._number = MainMenuLook.Caption(root, "Number", "", 40f, MainMenuLook.Muted, new Vector2(0.5f, 0.5f), new Vector2(Side, Side), bold: true);
                 break;
         }
     }

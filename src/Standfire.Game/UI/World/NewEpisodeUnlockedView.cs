@@ -3,7 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 using Standfire.Game.UI.MainMenu;
 
-namespace Standfire.Game.UI.World;
+namespace Standfire.Game.UI.WorldMap;
 
 /// <summary>Announces a newly reached episode with its picture and name, then goes by itself (or on a click or Escape).</summary>
 public sealed class NewEpisodeUnlockedView : UIComponent
@@ -37,18 +37,18 @@ public sealed class NewEpisodeUnlockedView : UIComponent
         UiBuild.AddCanvas(root, SortingOrder);
         NewEpisodeUnlockedView view = root.AddComponent<NewEpisodeUnlockedView>();
         // The whole shade is the button: any click dismisses the announcement.
-        RectTransform shade = MenuLook.CreateShade(root, "NewEpisodeShade");
+        RectTransform shade = MainMenuLook.CreateShade(root, "NewEpisodeShade");
         view._closeButton = shade.SceneObject.AddComponent<Button>();
         view._closeButton.TintTransition = false;
-        RectTransform panel = MenuLook.CreatePanel(root, "NewEpisodePanel", new Vector2(0.5f, 0.5f), new Vector2(760f, 820f));
+        RectTransform panel = MainMenuLook.CreatePanel(root, "NewEpisodePanel", new Vector2(0.5f, 0.5f), new Vector2(760f, 820f));
         SceneObject p = panel.SceneObject;
-        MenuLook.Caption(p, "NewEpisodeHeading", "NEW EPISODE UNLOCKED", 46f, MenuLook.Accent, new Vector2(0.5f, 0f), new Vector2(700f, 70f), new Vector2(0f, 40f),
+        MainMenuLook.Caption(p, "NewEpisodeHeading", "NEW EPISODE UNLOCKED", 46f, MainMenuLook.Accent, new Vector2(0.5f, 0f), new Vector2(700f, 70f), new Vector2(0f, 40f),
             bold: true);
         RectTransform frame = UiBuild.Element(p, "NewEpisodeFrame", new Vector2(0.5f, 0f), new Vector2(500f, 500f), new Vector2(0f, 130f));
-        frame.AddImage(MenuLook.PanelEdge, cornerRadius: 34f, raycastTarget: false);
+        frame.AddImage(MainMenuLook.PanelEdge, cornerRadius: 34f, raycastTarget: false);
         view._episodeImage = UiBuild.Element(frame.SceneObject, "NewEpisodeImage", new Vector2(0.5f, 0.5f), new Vector2(480f, 480f))
             .AddImage(UiColor.White, IconNames.EpisodeTraining, raycastTarget: false);
-        view._title = MenuLook.Caption(p, "NewEpisodeTitle", "", 64f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(700f, 90f), new Vector2(0f, -60f),
+        view._title = MainMenuLook.Caption(p, "NewEpisodeTitle", "", 64f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(700f, 90f), new Vector2(0f, -60f),
             bold: true);
         root.AddComponent<BackKey>().Button = view._closeButton;
         root.AddComponent<ConfirmKey>().Button = view._closeButton;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Standfire.Engine.Platform;
 
-namespace Standfire.Game.UI.World;
+namespace Standfire.Game.UI.WorldMap;
 
 /// <summary>
 /// The last round the world screen announced, kept in the preference store beside the save (not in it), so the

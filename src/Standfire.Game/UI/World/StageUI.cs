@@ -3,10 +3,11 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 using Standfire.Game.Data;
+using Standfire.Game.Data.Config.Looks;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Data.Scaling;
 
-namespace Standfire.Game.UI.World;
+namespace Standfire.Game.UI.WorldMap;
 
 /// <summary>
 /// Where the player stands: the episode's name and picture, "AREA a / n", a mark per location of the area, and,
@@ -72,7 +73,7 @@ public sealed class StageUI : Component
 
         if (_episodeName is not null) _episodeName.Value = episode.episodeName;
         if (_areaNumber is not null) _areaNumber.Value = "AREA " + (_currentArea + 1).ToString(CultureInfo.InvariantCulture) + " / " + episode.areas.Count.ToString(CultureInfo.InvariantCulture);
-        if (_episodeImage is not null) _episodeImage.Icon = ContentIcons.Resolve(episode.image);
+        if (_episodeImage is not null) _episodeImage.Icon = ContentIcons.PictureOf(episode.image);
         PlaceMarks(episode.areas.Count > 0 ? episode.areas[_currentArea].locations.Count : 0);
         Announce(level, episode);
     }
@@ -103,7 +104,7 @@ public sealed class StageUI : Component
             if (level.episodeNumber > 1)
             {
                 NewEpisodeUnlockedView view = _newEpisodeScreen!.Create<NewEpisodeUnlockedView>();
-                view.Initialize(ContentIcons.Resolve(episode.image), episode.episodeName);
+                view.Initialize(ContentIcons.PictureOf(episode.image) ?? "", episode.episodeName);
                 ClearEpisodeCompleted();
             }
         }

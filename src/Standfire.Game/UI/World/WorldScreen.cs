@@ -1,7 +1,7 @@
 using Standfire.Engine.UI;
 using Standfire.Game.Core;
 
-namespace Standfire.Game.UI.World;
+namespace Standfire.Game.UI.WorldMap;
 
 /// <summary>The menu's first section: where the player stands, and Play, which enters the stored room.</summary>
 public sealed partial class WorldScreen : UIComponent

@@ -1,3 +1,4 @@
+using Standfire.Engine.UI;
 using Standfire.Game.Data;
 using Standfire.Game.UI.LevelPath;
 
@@ -42,7 +43,8 @@ public sealed class ExperienceBarTests
         Assert.Equal(2, popUp.Level);
         // Level 2's reward (entry 1 of the table: 125 credits), and the first level-up points at its button.
         Assert.Equal(ResourceType.Credit, popUp.Reward!.HolderResource!.type);
-        Assert.Equal("125", popUp.Reward.AmountText);
+        Assert.Equal("125", popUp.Reward.ShownBack!.AmountText);
+        Assert.Equal(IconNames.Credit, popUp.Reward.ShownBack.Icon);
         Assert.True(popUp.IsHandShown);
 
         game.Click("LevelUpPathButton");

@@ -1,9 +1,12 @@
 using Standfire.Engine.Input;
+using Standfire.Game.Data;
+using Standfire.Game.Meta.Inventory;
+using Standfire.Game.UI.Inventory;
 using Standfire.Game.Tests.Data.Content;
 using Standfire.Game.UI.LevelPath;
 using Standfire.Game.UI.MainMenu;
 using Standfire.Game.UI.Settings;
-using Standfire.Game.UI.World;
+using Standfire.Game.UI.WorldMap;
 
 namespace Standfire.Game.Tests.UI.MainMenu;
 
@@ -20,6 +23,7 @@ public sealed class MainMenuTests
         MainMenuSectionButton world = menu.SectionButtons.Single(b => b.SectionToOpen is WorldScreen);
         Assert.True(world.IsSelectionShown);
         MainMenuSectionButton store = menu.SectionButtons.Single(b => b.SceneObject.Name == "StoreSectionButton");
+        Assert.False(menu.SectionButtons.Single(b => b.SceneObject.Name == "InventorySectionButton").IsClosed);
         Assert.True(store.IsClosed);
         Assert.True(game.IsShown("StoreSectionButtonClosedIcon"));
         Assert.False(game.IsShown("StoreSectionButtonIcon"));
@@ -33,6 +37,28 @@ public sealed class MainMenuTests
         game.Click("WorldSectionButton");
         Assert.IsType<WorldScreen>(menu.ShownSection);
         Assert.True(game.IsShown("PlayButton"));
+    }
+
+    [Fact]
+    public void A_section_behind_another_stops_listening_and_rebuilds_only_when_shown_again()
+    {
+        using MenuGame game = MenuGame.Boot(MenuGame.SaveInEpisodeOne());
+        game.Click("InventorySectionButton");
+        InventoryScreen inventory = game.Find<InventoryScreen>()!;
+        Assert.True(inventory.IsShown);
+        WeaponInventoryItemUI[] before = [.. inventory.WeaponItems];
+
+        game.Click("WorldSectionButton");
+        game.Service<IInventory>().AddWeapon(new WeaponData { weaponType = WeaponType.SNIPE_01_C });
+        game.Step();
+
+        Assert.False(inventory.SceneObject.ActiveSelf);
+        Assert.Equal(before, inventory.WeaponItems);
+        Assert.All(before, item => Assert.False(item.IsDestroyed));
+
+        game.Click("InventorySectionButton");
+        Assert.Equal(before.Length + 1, inventory.WeaponItems.Count);
+        Assert.Contains(inventory.WeaponItems, item => item.Weapon?.weaponType == WeaponType.SNIPE_01_C);
     }
 
     [Fact]

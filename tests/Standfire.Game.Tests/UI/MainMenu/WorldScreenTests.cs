@@ -2,7 +2,7 @@ using Standfire.Engine.Input;
 using Standfire.Engine.UI;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
-using Standfire.Game.UI.World;
+using Standfire.Game.UI.WorldMap;
 
 namespace Standfire.Game.Tests.UI.MainMenu;
 

@@ -4,18 +4,21 @@ using Standfire.Engine.UI;
 
 namespace Standfire.Game.UI.MainMenu;
 
-/// <summary>The menu's colours and the few shapes its screens are built from: panels, captions, icon buttons, pop-ups.</summary>
-public static class MenuLook
+/// <summary>
+/// The shapes the main menu's own screens are built from (framed panels, captions, icon and label buttons, the shade
+/// behind pop-ups), in the colours every menu screen shares (<see cref="UI.MenuLook"/>).
+/// </summary>
+public static class MainMenuLook
 {
     public static readonly UiColor Backdrop = UiColor.FromBytes(18, 23, 37);
-    public static readonly UiColor PanelColor = UiColor.FromBytes(30, 38, 58);
-    public static readonly UiColor PanelInner = UiColor.FromBytes(41, 51, 77);
-    public static readonly UiColor PanelEdge = UiColor.FromBytes(58, 71, 104);
-    public static readonly UiColor Accent = UiColor.FromBytes(255, 176, 46);
-    public static readonly UiColor Green = UiColor.FromBytes(56, 178, 92);
-    public static readonly UiColor Blue = UiColor.FromBytes(52, 122, 224);
-    public static readonly UiColor Red = UiColor.FromBytes(206, 72, 72);
-    public static readonly UiColor Muted = UiColor.FromBytes(160, 172, 198);
+    public static readonly UiColor PanelColor = UI.MenuLook.PanelColor;
+    public static readonly UiColor PanelInner = UI.MenuLook.Card;
+    public static readonly UiColor PanelEdge = UI.MenuLook.CardLight;
+    public static readonly UiColor Accent = UI.MenuLook.Gold;
+    public static readonly UiColor Green = UI.MenuLook.Green;
+    public static readonly UiColor Blue = UI.MenuLook.Blue;
+    public static readonly UiColor Red = UI.MenuLook.Red;
+    public static readonly UiColor Muted = UI.MenuLook.Muted;
     public static readonly UiColor Dim = UiColor.FromBytes(92, 102, 128);
     public static readonly UiColor ShadeColor = new(0.02f, 0.03f, 0.08f, 0.72f);
 
@@ -75,11 +78,6 @@ public static class MenuLook
     /// <summary>A shaded full-screen back that catches the pointer, so nothing behind a pop-up is pressed.</summary>
     public static RectTransform CreateShade(SceneObject root, string name = "Shade") => UiBuild.Element(root, name).AddImage(ShadeColor).RectTransform;
 
-    /// <summary>Hover lightens and press darkens (the drawn colour is clamped), so both read on dark panels.</summary>
-    public static void Tint(Selectable selectable)
-    {
-        selectable.HighlightedColor = new UiColor(1.22f, 1.22f, 1.22f);
-        selectable.PressedColor = new UiColor(0.7f, 0.7f, 0.74f);
-        selectable.DisabledColor = new UiColor(0.55f, 0.55f, 0.6f, 0.75f);
-    }
+    /// <summary>Hover lightens and press darkens, as on every menu screen.</summary>
+    public static void Tint(Selectable selectable) => UI.MenuLook.States(selectable);
 }
