@@ -15,13 +15,13 @@ namespace Standfire.Game.UI.MainMenu;
 /// </summary>
 public static class MainMenuLayout
 {
-    public const float TopBarHeight = 150f;
-    public const float BottomBarHeight = 170f;
+    public const float TopBarHeight = 110f;
+    public const float BottomBarHeight = 150f;
     public const int BackgroundOrder = 0;
     public const int ChromeOrder = 20;
 
-    private const float SmallButton = 96f;
-    private static readonly Vector2 SectionButtonSize = new(330f, 130f);
+    private const float SmallButton = 84f;
+    private static readonly Vector2 SectionButtonSize = new(330f, 116f);
 
     /// <summary>The parts a scene test or a later section may need.</summary>
     public sealed record Parts(MainMenu Menu, WorldScreen World, PlayerLevelPathScreen LevelPath, MainMenuSectionButton WorldButton,
@@ -41,7 +41,7 @@ public static class MainMenuLayout
         RectTransform bottom = UiBuild.Element(root, "SectionBar", new Vector2(0.5f, 1f), new Vector2(1920f + 80f, BottomBarHeight + 40f), new Vector2(0f, 40f));
         bottom.AddImage(MainMenuLook.PanelColor, cornerRadius: 40f);
         RectTransform row = UiBuild.Element(bottom.SceneObject, "SectionButtons", new Vector2(0.5f, 0f), new Vector2(3f * SectionButtonSize.X + 60f, SectionButtonSize.Y),
-            new Vector2(0f, 20f));
+            new Vector2(0f, 16f));
         MainMenuSectionButton store = SectionButton(row.SceneObject, "StoreSectionButton", "STORE", IconNames.Store, 0);
         MainMenuSectionButton worldButton = SectionButton(row.SceneObject, "WorldSectionButton", "WORLD", IconNames.World, 1);
         MainMenuSectionButton inventory = SectionButton(row.SceneObject, "InventorySectionButton", "INVENTORY", IconNames.Inventory, 2);
@@ -99,19 +99,19 @@ public static class MainMenuLayout
 
     private static void PlaceExperience(SceneObject bar, PlayerLevelPathScreen levelPath)
     {
-        RectTransform panel = MainMenuLook.CreatePanel(bar, "ExperiencePanel", new Vector2(0f, 0.5f), new Vector2(760f, 112f), new Vector2(28f, 0f), radius: 30f);
+        RectTransform panel = MainMenuLook.CreatePanel(bar, "ExperiencePanel", new Vector2(0f, 0.5f), new Vector2(740f, 90f), new Vector2(36f, 0f), radius: 28f);
         SceneObject p = panel.SceneObject;
-        RectTransform badge = UiBuild.Element(p, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(124f, 124f), new Vector2(-18f, 0f));
+        RectTransform badge = UiBuild.Element(p, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(108f, 108f), new Vector2(-22f, 0f));
         badge.AddImage(MainMenuLook.Accent, IconNames.Star, raycastTarget: false);
-        Text level = MainMenuLook.Caption(badge.SceneObject, "LevelNumber", "", 44f, MainMenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(124f, 60f),
-            new Vector2(0f, 8f), bold: true);
-        MainMenuLook.Caption(p, "ExperienceCaption", "EXPERIENCE", 24f, MainMenuLook.Muted, new Vector2(0f, 0f), new Vector2(300f, 34f), new Vector2(124f, 14f),
+        Text level = MainMenuLook.Caption(badge.SceneObject, "LevelNumber", "", 40f, MainMenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(108f, 56f),
+            new Vector2(0f, 7f), bold: true);
+        MainMenuLook.Caption(p, "ExperienceCaption", "EXPERIENCE", 22f, MainMenuLook.Muted, new Vector2(0f, 0f), new Vector2(300f, 30f), new Vector2(104f, 9f),
             TextAnchor.MiddleLeft, bold: true);
-        Slider slider = UiBuild.CreateBar(p, "ExperienceSlider", new Vector2(0f, 1f), new Vector2(480f, 42f), MainMenuLook.Accent, new Vector2(124f, -18f));
-        Text text = MainMenuLook.Caption(slider.SceneObject, "ExperienceText", "", 28f, UiColor.White, new Vector2(0.5f, 0.5f), new Vector2(480f, 42f), bold: true);
+        Slider slider = UiBuild.CreateBar(p, "ExperienceSlider", new Vector2(0f, 1f), new Vector2(500f, 38f), MainMenuLook.Accent, new Vector2(104f, -12f));
+        Text text = MainMenuLook.Caption(slider.SceneObject, "ExperienceText", "", 26f, UiColor.White, new Vector2(0.5f, 0.5f), new Vector2(500f, 38f), bold: true);
 
-        Button path = MainMenuLook.IconButton(p, "LevelPathButton", IconNames.Flag, new Vector2(1f, 0.5f), 88f, new Vector2(-14f, 0f), MainMenuLook.Blue);
-        Image lockMark = MainMenuLook.Icon(path.SceneObject, "LevelPathLock", IconNames.Lock, new Vector2(1f, 1f), 44f, new Vector2(10f, 10f));
+        Button path = MainMenuLook.IconButton(p, "LevelPathButton", IconNames.Flag, new Vector2(1f, 0.5f), 72f, new Vector2(-10f, 0f), MainMenuLook.Blue);
+        Image lockMark = MainMenuLook.Icon(path.SceneObject, "LevelPathLock", IconNames.Lock, new Vector2(1f, 1f), 40f, new Vector2(10f, 10f));
         BlockLevelPath block = path.SceneObject.AddComponent<BlockLevelPath>();
         block.button = path;
         block.lockMark = lockMark.SceneObject;
@@ -131,14 +131,14 @@ public static class MainMenuLayout
         selection.AddImage(MainMenuLook.Accent, cornerRadius: 30f, raycastTarget: false);
         UiBuild.Element(selection.SceneObject, name + "SelectionInner").Stretch(4f, 4f, 4f, 4f).AddImage(MainMenuLook.PanelEdge, cornerRadius: 27f,
             raycastTarget: false);
-        UiBuild.Element(selection.SceneObject, name + "SelectionBar", new Vector2(0.5f, 0f), new Vector2(120f, 8f), new Vector2(0f, 10f))
+        UiBuild.Element(selection.SceneObject, name + "SelectionBar", new Vector2(0.5f, 0f), new Vector2(120f, 7f), new Vector2(0f, 3f))
             .AddImage(MainMenuLook.Accent, cornerRadius: 5f, raycastTarget: false);
         selection.SceneObject.SetActive(false);
 
-        Image shown = MainMenuLook.Icon(rect.SceneObject, name + "Icon", icon, new Vector2(0.5f, 0.5f), 66f, new Vector2(0f, -20f));
-        Image closed = MainMenuLook.Icon(rect.SceneObject, name + "ClosedIcon", IconNames.Lock, new Vector2(0.5f, 0.5f), 60f, new Vector2(0f, -20f));
+        Image shown = MainMenuLook.Icon(rect.SceneObject, name + "Icon", icon, new Vector2(0.5f, 0.5f), 56f, new Vector2(0f, -16f));
+        Image closed = MainMenuLook.Icon(rect.SceneObject, name + "ClosedIcon", IconNames.Lock, new Vector2(0.5f, 0.5f), 52f, new Vector2(0f, -16f));
         closed.SceneObject.SetActive(false);
-        MainMenuLook.Caption(rect.SceneObject, name + "Label", label, 32f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(size.X, 44f), new Vector2(0f, -12f),
+        MainMenuLook.Caption(rect.SceneObject, name + "Label", label, 30f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(size.X, 40f), new Vector2(0f, -10f),
             bold: true);
 
         MainMenuSectionButton sectionButton = rect.SceneObject.AddComponent<MainMenuSectionButton>();
@@ -148,7 +148,7 @@ public static class MainMenuLayout
 
     private static void PlaceGameInfo(SceneObject bar)
     {
-        Text text = MainMenuLook.Caption(bar, "GameInfoText", "", 22f, MainMenuLook.Dim, new Vector2(1f, 1f), new Vector2(420f, 40f), new Vector2(-70f, -56f),
+        Text text = MainMenuLook.Caption(bar, "GameInfoText", "", 22f, MainMenuLook.Dim, new Vector2(1f, 1f), new Vector2(400f, 36f), new Vector2(-60f, -50f),
             TextAnchor.MiddleRight);
         GameInfoScreen info = text.SceneObject.AddComponent<GameInfoScreen>();
         info.text = text;

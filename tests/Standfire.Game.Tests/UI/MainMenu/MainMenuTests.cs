@@ -62,6 +62,24 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_character_screen_opened_from_the_inventory_goes_with_it_when_another_section_shows()
+    {
+        using MenuGame game = MenuGame.Boot(MenuGame.SaveInEpisodeOne());
+        game.Click("InventorySectionButton");
+        game.Click(InventoryScreen.CharacterButtonName);
+        Standfire.Game.UI.Character.CharacterScreen character = game.Find<Standfire.Game.UI.Character.CharacterScreen>()!;
+        Assert.True(character.IsShown);
+
+        game.Click("WorldSectionButton");
+        Assert.False(character.IsShown);
+        Assert.True(game.IsShown("PlayButton"));
+
+        game.Click("InventorySectionButton");
+        Assert.False(character.IsShown);
+        Assert.True(game.Find<InventoryScreen>()!.IsShown);
+    }
+
+    [Fact]
     public void Escape_closes_the_topmost_pop_up_first_and_Enter_confirms_the_one_on_top()
     {
         using MenuGame game = MenuGame.Boot(MenuGame.SaveInEpisodeOne(s =>
