@@ -88,9 +88,9 @@ public sealed class LevelUpPopUp : UIComponent
             new Vector2(0f, -40f), MainMenuLook.Green, IconNames.Flag, 36f);
 
         // A pointer bobbing toward the button for the first level-up.
-        RectTransform hand = UiBuild.Element(p, "LevelUpHand", new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-10f, -150f));
-        hand.AddImage(UiColor.White, IconNames.Arrow, raycastTarget: false);
-        hand.Node.LocalRotation = Standfire.Engine.Mathematics.MathUtil.Euler(0f, 0f, 135f);
+        RectTransform hand = UiBuild.Element(p, "LevelUpHand", new Vector2(0.5f, 1f), new Vector2(80f, 80f), new Vector2(250f, -150f));
+        hand.AddImage(MainMenuLook.Accent, IconNames.Arrow, raycastTarget: false);
+        hand.Node.LocalRotation = Standfire.Engine.Mathematics.MathUtil.Euler(0f, 0f, 90f);
         hand.SceneObject.AddComponent<HandBob>();
         popUp.handTutor = hand.SceneObject;
         hand.SceneObject.SetActive(false);
@@ -106,7 +106,7 @@ public sealed class LevelUpPopUp : UIComponent
         {
             RectTransform rect = GetComponent<RectTransform>()!;
             Vector2 start = rect.AnchoredPosition;
-            World.Tweens.Float(0f, 1f, 0.6f, t => rect.AnchoredPosition = start + new Vector2(-18f, 18f) * t)
+            World.Tweens.Float(0f, 1f, 0.6f, t => rect.AnchoredPosition = start + new Vector2(0f, 18f) * t)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetLink(SceneObject);
         }
     }

@@ -102,16 +102,23 @@ public sealed class LevelPathTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_the_path()
+    public void The_wheel_and_a_drag_over_a_claim_button_scroll_the_path_and_the_drag_claims_nothing()
     {
         using MenuGame game = AtLevelThree();
-        Open(game);
+        PlayerLevelPathScreen path = Open(game);
         ScrollRect scroll = game.Shown("LevelPathScrollView").GetComponent<ScrollRect>()!;
         float before = scroll.NormalizedPosition.Y;
 
         game.Scroll("LevelPathScrollView", -5f);
+        float wheeled = scroll.NormalizedPosition.Y;
+        Assert.True(wheeled > before, $"{wheeled} after {before}");
 
-        Assert.True(scroll.NormalizedPosition.Y > before, $"{scroll.NormalizedPosition.Y} after {before}");
+        // Back to the top, then a drag that starts on the first claim button.
+        game.Scroll("LevelPathScrollView", 40f);
+        game.Ui.Refresh();
+        game.Drag(path.Frames[0].ClaimButton!.RectTransform.ScreenRect.Center, new System.Numerics.Vector2(0f, -200f));
+        Assert.True(scroll.NormalizedPosition.Y > 0f, $"{scroll.NormalizedPosition.Y} after the drag");
+        Assert.DoesNotContain(path.Frames, f => f.IsClaimed);
     }
 
     [Theory]

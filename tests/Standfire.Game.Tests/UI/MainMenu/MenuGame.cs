@@ -126,6 +126,20 @@ public sealed class MenuGame : IDisposable
         Step();
     }
 
+    /// <summary>Presses on a point, moves by <paramref name="by"/> in steps and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 by, int steps = 8)
+    {
+        _game.Input.SetPointer(from, true);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            _game.Input.SetPointer(from + by * (i / (float)steps), true);
+            Step();
+        }
+        _game.Input.SetPointer(from + by, false);
+        Step();
+    }
+
     public void Press(Key key)
     {
         _game.TapKey(key);

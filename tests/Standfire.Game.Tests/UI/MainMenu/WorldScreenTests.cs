@@ -104,9 +104,14 @@ public sealed class WorldScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Play_or_Enter_loads_the_gameplay_scene_once(bool byKey)
+    public void Play_or_Enter_enters_the_stored_room_once(bool byKey)
     {
-        using MenuGame game = MenuGame.Boot(MenuGame.SaveInEpisodeOne());
+        using MenuGame game = MenuGame.Boot(MenuGame.SaveInEpisodeOne(s =>
+        {
+            s.LevelData.areaNumber = 1;
+            s.LevelData.locationNumber = 0;
+            s.LevelData.roomNumber = 2;
+        }));
 
         if (byKey) game.Press(Key.Enter);
         else game.Click("PlayButton");
@@ -116,6 +121,7 @@ public sealed class WorldScreenTests
         game.Step(120);
         Assert.Equal(SceneType.Gameplay, game.Test.CurrentScene);
         Assert.Single(game.Test.Logs.Messages(), m => m == "Scene loaded: Gameplay");
+        Assert.Equal("E01_A2_L1_R3", game.Service<Standfire.Game.Level.ILevelSystem>().CurrentTemplate.Name);
     }
 
     private static void Reenter(MenuGame game)
