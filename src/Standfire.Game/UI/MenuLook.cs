@@ -52,6 +52,9 @@ public static class MenuLook
 
     public static UiColor Tint(ColorRgba c) => UiColor.FromBytes(c.R, c.G, c.B, c.A);
 
+    /// <summary>A weapon's icon tint lightened, so the weapon stands out on a back of its own rarity's colour.</summary>
+    public static UiColor WeaponTint(IconLook look) => UiColor.Lerp(Tint(look), UiColor.White, 0.6f);
+
     public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, UiColor color, float radius = 28f,
         bool raycastTarget = false) =>
         UiBuild.Element(parent, name, anchor, size, position).AddImage(color, cornerRadius: radius, raycastTarget: raycastTarget);

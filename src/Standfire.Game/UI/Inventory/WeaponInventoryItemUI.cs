@@ -78,7 +78,7 @@ public sealed partial class WeaponInventoryItemUI : InventoryItemBase, IWeaponIn
         Level = level;
         UpgradeLevelIndex = upgradeLevel;
         if (_weapon is null) return;
-        _currentBack?.Show(level, upgradeLevel, ContentIcons.PictureOf(_weapon.icon.icon), MenuLook.Tint(_weapon.icon));
+        _currentBack?.Show(level, upgradeLevel, ContentIcons.PictureOf(_weapon.icon.icon), MenuLook.WeaponTint(_weapon.icon));
     }
 
     public void SetWeaponSlot(WeaponSlotUI slot, int slotIndex)

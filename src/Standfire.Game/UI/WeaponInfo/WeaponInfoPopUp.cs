@@ -86,7 +86,7 @@ public sealed partial class WeaponInfoPopUp : UIComponent
         if (_weaponIcon is not null)
         {
             _weaponIcon.Icon = ContentIcons.PictureOf(weapon.icon.icon);
-            _weaponIcon.Color = MenuLook.Tint(weapon.icon);
+            _weaponIcon.Color = MenuLook.WeaponTint(weapon.icon);
         }
         if (_weaponName is not null) _weaponName.Value = weapon.weaponName;
         if (_weaponLevel is not null) _weaponLevel.Value = "LVL " + NumberText.Of(item.Level + 1);
