@@ -38,8 +38,8 @@ internal sealed partial class IconPainter
         c.Circle(0.36f, 0.18f, 0.08f, 0xFFFFFF);
         c.Circle(0.44f, 0.21f, 0.055f, 0xFFFFFF);
         // Far hills.
-        c.Circle(0.2f, 0.74f, 0.3f, 0x7DBA6A);
-        c.Circle(0.75f, 0.78f, 0.34f, 0x6AAE5C);
+        c.Circle(0.22f, 0.72f, 0.2f, 0x7DBA6A);
+        c.Circle(0.72f, 0.74f, 0.24f, 0x6AAE5C);
         Ground(c, 0.62f, 0xD9B77A);
         c.Box(0f, 0.62f, 1f, 0.03f, 0xC49E5E);
         // Fence.
@@ -95,8 +95,8 @@ internal sealed partial class IconPainter
     private static void NeonDocks(IconCanvas c)
     {
         PaintSky(c, 0x120F2E, 0x1A1540, 0x241A52, 0x321E60);
-        c.Circle(0.2f, 0.18f, 0.07f, 0xE8E4FF);
-        c.Circle(0.23f, 0.16f, 0.06f, 0x1A1540);
+        c.Circle(0.2f, 0.23f, 0.065f, 0xE8E4FF);
+        c.Circle(0.23f, 0.21f, 0.055f, 0x1A1540);
         for (int i = 0; i < 9; i++) c.Circle(0.1f + i * 0.1f, 0.08f + (i % 3) * 0.05f, 0.006f, 0xFFFFFF);
         // City skyline.
         uint[] towers = [0x2A2458, 0x332A6A, 0x2A2458, 0x3A2E74, 0x2E2660];
@@ -124,7 +124,7 @@ internal sealed partial class IconPainter
         c.Box(0.05f, 0.72f, 0.16f, 0.08f, 0xE84A5F, 0.005f);
         c.Box(0.22f, 0.72f, 0.16f, 0.08f, 0x2EC4E8, 0.005f);
         c.Box(0.13f, 0.64f, 0.16f, 0.08f, 0xFFB84A, 0.005f);
-        for (int i = 0; i < 4; i++) c.Box(0.04f + i * 0.16f, 0.85f, 0.025f, 0.1f, 0x3A2C20);
+        for (int i = 0; i < 4; i++) c.Box(0.09f + i * 0.15f, 0.85f, 0.025f, 0.08f, 0x3A2C20);
     }
 
     private static void IronCitadel(IconCanvas c)
