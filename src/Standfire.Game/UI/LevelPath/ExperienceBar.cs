@@ -85,7 +85,12 @@ public sealed class ExperienceBar : Component
             experience.GetEarnedExperienceAndZero();
             _slider.MaxValue = 1f;
             _slider.SetValueWithoutNotify(1f);
-            if (_experienceBarText is not null) _experienceBarText.Value = experience.GetExperienceText();
+            if (_experienceBarText is not null)
+            {
+                _experienceBarText.Value = experience.GetExperienceText();
+                // Dark on the full gold bar, where white would not read.
+                _experienceBarText.Color = MainMenu.MainMenuLook.Backdrop;
+            }
             return;
         }
         _slider.MaxValue = experience.GetExperienceForNextLevel();

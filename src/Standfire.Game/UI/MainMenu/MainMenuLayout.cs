@@ -103,7 +103,7 @@ public static class MainMenuLayout
         SceneObject p = panel.SceneObject;
         RectTransform badge = UiBuild.Element(p, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(108f, 108f), new Vector2(-22f, 0f));
         badge.AddImage(MainMenuLook.Accent, IconNames.Star, raycastTarget: false);
-        Text level = MainMenuLook.Caption(badge.SceneObject, "LevelNumber", "", 40f, MainMenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(108f, 56f),
+        Text level = MainMenuLook.Caption(badge.SceneObject, "LevelNumber", "", 34f, MainMenuLook.Backdrop, new Vector2(0.5f, 0.5f), new Vector2(108f, 56f),
             new Vector2(0f, 7f), bold: true);
         MainMenuLook.Caption(p, "ExperienceCaption", "EXPERIENCE", 22f, MainMenuLook.Muted, new Vector2(0f, 0f), new Vector2(300f, 30f), new Vector2(104f, 9f),
             TextAnchor.MiddleLeft, bold: true);
