@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool Turrets { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
@@ -43,6 +46,7 @@ public sealed record LaunchOptions
           --showcase            open the drawing showcase instead of the game
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
+          --turrets             the arena places a cannon and a laser turret instead of its targets
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
           --help                show this text
         """;
@@ -59,6 +63,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--arena": options = options with { Arena = true }; break;
+                case "--turrets": options = options with { Turrets = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
                 case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;

@@ -20,5 +20,6 @@ public static class DesktopPlatform
         Version = GameVersion.Current,
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
+        ArenaTurrets = options.Turrets,
     };
 }

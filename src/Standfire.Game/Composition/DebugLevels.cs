@@ -11,7 +11,7 @@ internal static class DebugLevels
     /// <summary>The level the options ask for, or none for the real game.</summary>
     public static IDebugLevel? Choose(GameBootOptions options) =>
         options.Arena
-            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk })
+            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, Turrets = options.ArenaTurrets, ScriptedWalk = options.ArenaScriptedWalk })
             : null;
 
     private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel

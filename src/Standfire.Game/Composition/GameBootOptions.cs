@@ -38,6 +38,9 @@ public sealed record GameBootOptions
     /// <summary>Weapon type names the hero carries into the arena, up to four; none keeps the stored ones.</summary>
     public IReadOnlyList<string> ArenaWeapons { get; init; } = [];
 
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool ArenaTurrets { get; init; }
+
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
 

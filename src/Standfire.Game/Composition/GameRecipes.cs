@@ -1,4 +1,5 @@
 using Standfire.Game.Data.Config;
+using Standfire.Game.Turrets.Recipes;
 using Standfire.Game.Weapons.Recipes;
 
 namespace Standfire.Game.Composition;
@@ -13,5 +14,6 @@ public static class GameRecipes
     [
         new TemplateRecipe<WeaponTemplate>(WeaponRecipe.Compose, WeaponRecipe.Check),
         new TemplateRecipe<BulletTemplate>(BulletRecipe.Compose, BulletRecipe.Check),
+        new TemplateRecipe<TurretTemplate>(TurretRecipe.Compose, TurretRecipe.Check),
     ];
 }

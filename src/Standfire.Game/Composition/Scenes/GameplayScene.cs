@@ -50,6 +50,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
     protected override IEnumerable<ISceneInstaller> Installers() =>
         [
             new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new LootInstaller(), new LevelsInstaller(),
+            new TurretsInstaller(),
             new MetaInstaller(), new UiInstaller(),
         ];
 
