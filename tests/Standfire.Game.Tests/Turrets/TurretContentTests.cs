@@ -16,8 +16,12 @@ public sealed class TurretContentTests
     public static TheoryData<string, Action<ContentCopy>, string> RefusedCases => new()
     {
         {
-            "a muzzle inside the body", Edit(0, t => t["look"]!["points"]!["shootPoint"] = new JsonArray(0, 1.2, 0.6)),
+            "a muzzle inside the body", Edit(0, t => t["look"]!["points"]!["shootPoint"] = new JsonArray(0, 2.2, 0.6)),
             Cannon + "look.points.shootPoint': the muzzle must lie at least 0.3 outside the body (bodyRadius, bodyHeight), or the turret's own shot ends on it at once"
+        },
+        {
+            "a body the hero's shots fly over", Edit(1, t => t["bodyHeight"] = 1.6),
+            Laser + "bodyHeight': must be above 1.9, where the hero's shots fly, or they pass over the turret; is 1.6"
         },
         {
             "no muzzle", Edit(1, t => t["look"]!["points"]!.AsObject().Remove("shootPoint")),

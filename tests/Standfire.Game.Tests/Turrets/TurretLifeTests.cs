@@ -176,6 +176,22 @@ public sealed class TurretLifeTests
         Assert.True(holder.CheckIsAllTargetsDead());
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_hero_takes_aim_at_a_turret_in_range_and_its_shots_wound_it(TurretType type)
+    {
+        using TurretArena arena = TurretArena.Boot();
+        TurretBase turret = arena.Add(type, new Vector3(0f, 0f, 6f));
+        var hits = new List<Hit>();
+        arena.Game.Scene.Subscribe<Hit>(hit => { if (hit.Attacker == ActorType.Player) hits.Add(hit); }, arena.Game.Scene.CreateObject("HeroHits"));
+
+        arena.RunUntil(() => hits.Count >= 2, 6f, "two of the hero's shots on the turret");
+
+        Assert.Same(turret, arena.Game.Shooter.CurrentTarget);
+        Assert.All(hits, hit => Assert.Same(turret.Health, hit.Target.Health));
+        Assert.Equal(turret.TurretData.health - hits.Sum(h => h.Damage), turret.Health.CurrentHealth, 1f);
+    }
+
     [Fact]
     public void The_factory_copies_the_template_of_each_kind_and_makes_none_of_a_kind_it_lacks()
     {

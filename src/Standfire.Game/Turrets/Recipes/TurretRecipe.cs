@@ -37,6 +37,9 @@ public static class TurretRecipe
     /// <summary>A muzzle at least this far out of the body: the largest projectile would otherwise touch its own turret at once.</summary>
     public const float MuzzleClearance = 0.3f;
 
+    /// <summary>The hero tilts its aim this high above a target's feet; a lower body lets its shots fly over.</summary>
+    public const float HeroShotHeight = 1.9f;
+
     private static readonly UiColor BarColor = UiColor.FromBytes(226, 58, 58);
 
     public static void Ensure(TurretTemplate template)
@@ -52,12 +55,15 @@ public static class TurretRecipe
         if (look.parts.Count == 0) yield return new RecipeProblem("look.parts", "a turret needs at least one part, or it is invisible");
         foreach (RecipeProblem problem in LookBuilder.Check(look, "look")) yield return problem;
         if (!(template.bodyRadius > 0f)) yield return new RecipeProblem("bodyRadius", $"must be above 0, is {template.bodyRadius}");
-        if (!(template.bodyHeight > 0f)) yield return new RecipeProblem("bodyHeight", $"must be above 0, is {template.bodyHeight}");
+        if (!(template.bodyHeight > HeroShotHeight))
+        {
+            yield return new RecipeProblem("bodyHeight", $"must be above {HeroShotHeight}, where the hero's shots fly, or they pass over the turret; is {template.bodyHeight}");
+        }
         if (!look.points.TryGetValue(ShootPointKey, out Vector3 muzzle))
         {
             yield return new RecipeProblem("look.points.shootPoint", "a turret needs a muzzle to fire from");
         }
-        else if (template.bodyRadius > 0f && template.bodyHeight > 0f && OutsideBody(template, muzzle) < MuzzleClearance)
+        else if (template.bodyRadius > 0f && OutsideBody(template, muzzle) < MuzzleClearance)
         {
             yield return new RecipeProblem("look.points.shootPoint",
                 $"the muzzle must lie at least {MuzzleClearance} outside the body (bodyRadius, bodyHeight), or the turret's own shot ends on it at once");

@@ -16,7 +16,7 @@ public sealed class TurretTemplate : ContentTemplate
 
     /// <summary>Radius and height of the hit body, a standing capsule.</summary>
     public float bodyRadius { get; init; } = 0.8f;
-    public float bodyHeight { get; init; } = 1.6f;
+    public float bodyHeight { get; init; } = 2.2f;
 
     /// <summary>Euler degrees of the muzzle in the model: the way its flash points (a mortar's barrel points up).</summary>
     public System.Numerics.Vector3 muzzleRotation { get; init; }
