@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
     public bool Turrets { get; init; }
 
+    /// <summary>A room to build by name the next time a level is entered.</summary>
+    public string? Level { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
@@ -47,6 +50,7 @@ public sealed record LaunchOptions
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
           --turrets             the arena places a cannon and a laser turret instead of its targets
+          --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
           --help                show this text
         """;
@@ -71,6 +75,7 @@ public sealed record LaunchOptions
                 case "--content": options = options with { ContentDirectory = Value(args, ref i) }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Value(args, ref i) }; break;
                 case "--audio-dump": options = options with { AudioDumpDirectory = Value(args, ref i) }; break;
+                case "--level": options = options with { Level = Value(args, ref i) }; break;
                 case "--weapons":
                     string[] weapons = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");

@@ -21,5 +21,6 @@ public static class DesktopPlatform
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
         ArenaTurrets = options.Turrets,
+        LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
     };
 }

@@ -7,6 +7,7 @@ using Standfire.Game.Composition.Scenes;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Level;
 using Standfire.Game.Loot;
 
 namespace Standfire.Game.Composition;
@@ -42,6 +43,8 @@ public static class GameBoot
         run.ResourceConverter = new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>());
         project.BindInstance(run.ResourceConverter).AsSelf();
         Audio.GameAudio.Install(project, world, options.Audio?.Invoke(world));
+        project.BindInstance(options.LevelRequest ?? new LevelRequest()).AsSelf();
+        foreach (object service in options.ProjectServices) project.BindInstance(service).AsAllInterfaces();
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));

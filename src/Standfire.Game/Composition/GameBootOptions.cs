@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
+using Standfire.Game.Level;
 
 namespace Standfire.Game.Composition;
 
@@ -46,6 +47,12 @@ public sealed record GameBootOptions
 
     /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
     public bool ArenaScriptedWalk { get; init; }
+
+    /// <summary>A room asked for by name for the whole run (the debug menu fills it); none makes an empty one.</summary>
+    public LevelRequest? LevelRequest { get; init; }
+
+    /// <summary>Extra run-wide services handed to every scene under all their interfaces; a scene's own registration wins.</summary>
+    public IReadOnlyList<object> ProjectServices { get; init; } = [];
 
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";

@@ -37,7 +37,8 @@ public class SceneTableTests
         { "start", SceneType.Bootstrap, null, false, BootstrapTable },
         { "menu", SceneType.MainMenu, """{"LevelData":{"episodeNumber":1}}""", false, MainMenuTable },
         { "level", SceneType.Gameplay, null, false, GameplayTable },
-        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable, "ArenaLevel" /* own: the debug level, last */] },
+        // The arena builds itself in place of the stored room, so it has no level system.
+        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable.Where(t => t != "LevelSystem"), "ArenaLevel" /* own: the debug level, last */] },
     };
 
     [Theory]

@@ -49,7 +49,9 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
 
     protected override IEnumerable<ISceneInstaller> Installers() =>
         [
-            new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new LootInstaller(), new LevelsInstaller(),
+            new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new LootInstaller(),
+            // A debug level builds itself in place of the stored room.
+            new LevelsInstaller(buildsStoredRoom: debugLevel is null),
             new TurretsInstaller(),
             new MetaInstaller(), new UiInstaller(),
         ];

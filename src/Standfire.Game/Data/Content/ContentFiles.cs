@@ -14,6 +14,7 @@ public static class ContentFiles
     public const string ResourceViews = "resource-views.json";
     public const string Player = "player.json";
     public const string Levels = "levels.json";
+    public const string RoomsFolder = "rooms";
     public const string Settings = "settings.json";
     public const string Services = "services.json";
     public const string Rounds = "balance/rounds.json";

@@ -3,6 +3,8 @@ using System.Text.Json.Serialization;
 using Microsoft.Extensions.Logging;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content.Json;
+using Standfire.Game.Level;
+using Standfire.Game.Level.Rooms;
 
 namespace Standfire.Game.Data.Content;
 
@@ -89,9 +91,11 @@ public static class ContentLoader
             EnemyWeaponTemplates = enemyWeapons.All,
             Effects = effects.All,
             Models = models.All,
+            RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
         };
 
         reader.ThrowIfAny();
+        LoadRooms(contentDirectory, reader.Display, content, content.RoomLooks);
         var validator = new ContentValidator(reader.Display, reader.SourceOf, logger);
         validator.Validate(content);
         validator.ValidateRecipes(reader.Templates, recipeByKind);
@@ -119,6 +123,15 @@ public static class ContentLoader
         {
             if (recipes.TryGetValue(template.GetType(), out ITemplateRecipe? recipe)) template.SetRecipe(root => recipe.Compose(root, template));
         }
+    }
+
+    /// <summary>Reads the map and JSON of every room of the level list; every broken room is reported at once.</summary>
+    private static void LoadRooms(string contentDirectory, Func<string, string> display, GameContent content, RoomLookLibrary looks)
+    {
+        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, content.EnemyLoot, content.TurretTemplates);
+        var errors = new List<ContentError>();
+        foreach (LevelTemplate room in LevelPositions.All(content.LevelsData)) room.Room = loader.Load(room.Name, errors);
+        if (errors.Count > 0) throw new ContentException(errors);
     }
 
     /// <summary>Reads files and keeps the errors of every file, so one start reports all broken files at once.</summary>

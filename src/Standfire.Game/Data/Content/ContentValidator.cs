@@ -35,6 +35,7 @@ internal sealed partial class ContentValidator
         ValidateBalance(content);
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
         ValidateSettings(content);
+        ValidateRoomDrops(content);
     }
 
     /// <summary>Asks the recipe of each template's kind what of the template it cannot build.</summary>

@@ -1,4 +1,5 @@
 using Standfire.Game.Data.Config;
+using Standfire.Game.Level.Rooms;
 
 namespace Standfire.Game.Data.Content;
 
@@ -24,6 +25,9 @@ public sealed class GameContent
     public required IReadOnlyList<EnemyWeaponTemplate> EnemyWeaponTemplates { get; init; }
     public required IReadOnlyList<EffectTemplate> Effects { get; init; }
     public required IReadOnlyList<ModelTemplate> Models { get; init; }
+
+    /// <summary>The palettes, lightings and props rooms name (rooms/looks.json).</summary>
+    public required RoomLookLibrary RoomLooks { get; init; }
 
     /// <summary>Tuning of every turret kind, in template order.</summary>
     public IEnumerable<TurretData> TurretData => TurretTemplates.Select(t => t.turretData);
