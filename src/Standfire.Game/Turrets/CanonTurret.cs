@@ -1,5 +1,3 @@
-using System.Collections;
-using Standfire.Engine.Routines;
 using Standfire.Game.Combat;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Weapons;
@@ -12,17 +10,9 @@ namespace Standfire.Game.Turrets;
 /// </summary>
 public sealed class CanonTurret : TurretBase
 {
-    private WaitForSeconds? _waitBeforeShoot;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _waitBeforeShoot = new WaitForSeconds(TurretData.delatBeforeShoot);
-    }
-
     public override bool IsCanHitPlayer() => true;
 
-    public override void OnPausedBeforeShooting() => StartRoutineOfCycle(ShootAfterPause());
+    public override void OnPausedBeforeShooting() => Prepare(TurretData.delatBeforeShoot);
 
     public override void OnShooted()
     {
@@ -33,9 +23,5 @@ public sealed class CanonTurret : TurretBase
         StartCooldown();
     }
 
-    private IEnumerator ShootAfterPause()
-    {
-        yield return _waitBeforeShoot;
-        OnShooted();
-    }
+    protected override void OnPrepared() => OnShooted();
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Standfire.Engine.Mathematics;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
-using Standfire.Engine.Routines;
 using Standfire.Game.Audio;
 using Standfire.Game.Combat;
 using Standfire.Game.Data.Config;
@@ -32,7 +30,7 @@ public sealed class LaserTurret : TurretBase
     private static readonly int RayMask = LootLayers.SightMask;
 
     private GameAudio? _audio;
-    private WaitForSeconds? _flashWait;
+    private int _togglesLeft;
     private float _aimYaw;
     private float _aimPitch;
     private bool _isFlashing;
@@ -53,7 +51,6 @@ public sealed class LaserTurret : TurretBase
     protected override void Awake()
     {
         base.Awake();
-        _flashWait = new WaitForSeconds(FlashInterval);
         LineRenderer.Enabled = false;
     }
 
@@ -95,7 +92,13 @@ public sealed class LaserTurret : TurretBase
         SetLineEnds();
     }
 
-    public override void OnPausedBeforeShooting() => StartRoutineOfCycle(Flash());
+    /// <summary>The flashing: the line toggles every 0.1 s for the preparation's length, then the shot.</summary>
+    public override void OnPausedBeforeShooting()
+    {
+        _isFlashing = true;
+        _togglesLeft = (int)MathF.Ceiling(TurretData.delatBeforeShoot / FlashInterval - 1e-3f);
+        Flash();
+    }
 
     public override void OnShooted()
     {
@@ -116,20 +119,23 @@ public sealed class LaserTurret : TurretBase
 
     protected override void OnStartedShooting() => _audio?.Play(SoundCue.BossWarning, Node.Position);
 
+    protected override void OnPrepared() => Flash();
+
     protected override void LateUpdate()
     {
+        base.LateUpdate();
         // While it flashes the line stays on the hero, who may still be moving.
         if (_isFlashing) SetLineEnds();
     }
 
-    private IEnumerator Flash()
+    private void Flash()
     {
-        _isFlashing = true;
-        int toggles = (int)MathF.Ceiling(TurretData.delatBeforeShoot / FlashInterval - 1e-3f);
-        for (int i = 0; i < toggles; i++)
+        if (_togglesLeft > 0)
         {
+            _togglesLeft--;
             LineRenderer.Enabled = !LineRenderer.Enabled;
-            yield return _flashWait;
+            Prepare(FlashInterval);
+            return;
         }
         _isFlashing = false;
         LineRenderer.Enabled = false;

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Standfire.Engine.Core;
-using Standfire.Engine.Routines;
 using Standfire.Game.Combat;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Players;
@@ -11,8 +9,9 @@ namespace Standfire.Game.Turrets;
 
 /// <summary>
 /// A stationary enemy: while the hero is in range it aims and fires in a cycle (aim, prepare, shoot, cool down), and
-/// hurts the hero by a share of its maximum health when it comes too close. The cycle's routines run on a child
-/// object of their own, so cancelling them stops nothing else; the close-range recharge is a due time. A destroyed
+/// hurts the hero by a share of its maximum health when it comes too close. The cycle is stepped by the turret's own
+/// frame, with a routine's timing (a wait ends on a later frame once its time has passed), so a fight allocates
+/// nothing and cancelling it stops nothing else; the close-range recharge is a due time of its own. A destroyed
 /// turret stops for good and shows its wreck; nothing happens while the hero is dead.
 /// </summary>
 public abstract class TurretBase : Component, IPlayerTarget
@@ -27,8 +26,17 @@ public abstract class TurretBase : Component, IPlayerTarget
     private bool _isAimingPlayer;
     private bool _isWrecked;
     private double _throwReadyAt = double.NegativeInfinity;
-    private WaitForSeconds? _waitAlert;
-    private WaitForSeconds? _waitCooldown;
+    private CyclePhase _phase;
+    private double _phaseEndsAt;
+    private long _phaseFrame;
+
+    private enum CyclePhase
+    {
+        Idle,
+        Aiming,
+        Preparing,
+        Cooldown,
+    }
 
     /// <summary>Template data: the tuning of this kind.</summary>
     public required TurretData TurretData { get; init; }
@@ -41,9 +49,6 @@ public abstract class TurretBase : Component, IPlayerTarget
 
     /// <summary>Template data: where shots leave from.</summary>
     public required Node ShootPoint { get; init; }
-
-    /// <summary>Template data: the child the firing cycle's routines run on.</summary>
-    public required SceneObject CycleOwner { get; init; }
 
     /// <summary>Template data: shown at the muzzle on every shot.</summary>
     public EffectTemplate? MuzzleFlash { get; init; }
@@ -88,8 +93,6 @@ public abstract class TurretBase : Component, IPlayerTarget
     {
         _health ??= GetComponent<Health>();
         _wreck = GetComponent<TurretWreck>();
-        _waitAlert = new WaitForSeconds(TurretData.shootDelayAlert);
-        _waitCooldown = new WaitForSeconds(TurretData.shootCooldown);
     }
 
     protected override void OnEnable()
@@ -118,7 +121,7 @@ public abstract class TurretBase : Component, IPlayerTarget
         if (distance <= TurretData.shootDistance)
         {
             LookAtPlayer();
-            if (!_isStartedShootPlayer && canHit) StartRoutineOfCycle(FiringCycle());
+            if (!_isStartedShootPlayer && canHit) StartFiringCycle();
         }
         if (_isAimingPlayer) OnAimingPlayer();
         if (!canHit) CancelShooting();
@@ -138,13 +141,33 @@ public abstract class TurretBase : Component, IPlayerTarget
 
     public abstract void OnShooted();
 
-    /// <summary>Back to idle: both flags cleared and the cycle's routines stopped.</summary>
+    /// <summary>Back to idle: both flags cleared and the wait under way dropped.</summary>
     public virtual void CancelShooting()
     {
-        bool wasRunning = _isStartedShootPlayer;
         _isStartedShootPlayer = false;
         _isAimingPlayer = false;
-        if (wasRunning) World.Routines.StopAll(CycleOwner);
+        _phase = CyclePhase.Idle;
+    }
+
+    // After every Update, where the waits of routines end too.
+    protected override void LateUpdate()
+    {
+        if (_phase == CyclePhase.Idle || Time.FrameCount == _phaseFrame || Time.Time < _phaseEndsAt) return;
+        CyclePhase ended = _phase;
+        _phase = CyclePhase.Idle;
+        switch (ended)
+        {
+            case CyclePhase.Aiming:
+                _isAimingPlayer = false;
+                OnPausedBeforeShooting();
+                break;
+            case CyclePhase.Preparing:
+                OnPrepared();
+                break;
+            case CyclePhase.Cooldown:
+                _isStartedShootPlayer = false;
+                break;
+        }
     }
 
     /// <summary>After the hero and the pool are handed over.</summary>
@@ -157,8 +180,13 @@ public abstract class TurretBase : Component, IPlayerTarget
     {
     }
 
-    /// <summary>Runs <paramref name="routine"/> on the cycle's own object, so that cancelling the cycle stops it.</summary>
-    protected void StartRoutineOfCycle(IEnumerator routine) => World.Routines.Start(CycleOwner, routine);
+    /// <summary>Waits <paramref name="seconds"/> of the preparation, then <see cref="OnPrepared"/>; cancelling drops the wait.</summary>
+    protected void Prepare(float seconds) => Wait(CyclePhase.Preparing, seconds);
+
+    /// <summary>A wait of the preparation is over.</summary>
+    protected virtual void OnPrepared()
+    {
+    }
 
     /// <summary>Takes a projectile of <paramref name="type"/> from the pool, placed at the muzzle, flashes and says so; none when the pool has no such kind.</summary>
     protected Bullet? TakeBulletAtMuzzle(BulletType type, WeaponClass sound)
@@ -174,22 +202,21 @@ public abstract class TurretBase : Component, IPlayerTarget
     }
 
     /// <summary>The rest after a shot; the cycle is over when it ends.</summary>
-    protected void StartCooldown() => StartRoutineOfCycle(Cooldown());
+    protected void StartCooldown() => Wait(CyclePhase.Cooldown, TurretData.shootCooldown);
 
-    private IEnumerator FiringCycle()
+    private void StartFiringCycle()
     {
         _isStartedShootPlayer = true;
         _isAimingPlayer = true;
         OnStartedShooting();
-        yield return _waitAlert;
-        _isAimingPlayer = false;
-        OnPausedBeforeShooting();
+        Wait(CyclePhase.Aiming, TurretData.shootDelayAlert);
     }
 
-    private IEnumerator Cooldown()
+    private void Wait(CyclePhase phase, float seconds)
     {
-        yield return _waitCooldown;
-        _isStartedShootPlayer = false;
+        _phase = phase;
+        _phaseEndsAt = Time.Time + seconds;
+        _phaseFrame = Time.FrameCount;
     }
 
     private void HitAtCloseRange()

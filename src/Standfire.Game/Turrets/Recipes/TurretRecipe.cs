@@ -15,8 +15,8 @@ namespace Standfire.Game.Turrets.Recipes;
 /// <summary>
 /// What a copy of a turret template is made of. The root (layer "Enemy") carries the standing hit capsule, health,
 /// its hit volume, the wreck and the turret. Below it: the body's parts; the head, a pivot at the look's "head" point
-/// whose model hangs on a child so that no model offset enters the aim; the muzzle on the head's model; the child the
-/// firing cycle runs on; the laser's aim line; the smoke of the wreck and the health bar.
+/// whose model hangs on a child so that no model offset enters the aim; the muzzle on the head's model; the laser's aim
+/// line; the smoke of the wreck and the health bar.
 /// </summary>
 public static class TurretRecipe
 {
@@ -24,7 +24,6 @@ public static class TurretRecipe
     public const string HeadName = "Head";
     public const string HeadModelName = "HeadModel";
     public const string ShootPointName = "ShootPoint";
-    public const string CycleName = "FiringCycle";
     public const string AimLineName = "AimLine";
     public const string SmokeName = "Smoke";
     public const string OverheadName = "UI";
@@ -109,7 +108,6 @@ public static class TurretRecipe
         SceneObject shootPoint = headModel.CreateChild(ShootPointName);
         shootPoint.Node.LocalPosition = look.GetPoint(ShootPointKey, Vector3.Zero);
         shootPoint.Node.LocalRotation = MathUtil.Euler(template.muzzleRotation);
-        SceneObject cycle = root.CreateChild(CycleName);
 
         Vector3 top = new(0f, Top(look, height), 0f);
         ParticleEmitter smoke = Smoke(root, top);
@@ -125,7 +123,6 @@ public static class TurretRecipe
                 TurretType = template.turretType,
                 TurretHead = head.Node,
                 ShootPoint = shootPoint.Node,
-                CycleOwner = cycle,
                 MuzzleFlash = template.muzzleFlash,
                 LineRenderer = AimLine(root, template.aimLine),
             });
@@ -138,7 +135,6 @@ public static class TurretRecipe
                 TurretType = template.turretType,
                 TurretHead = head.Node,
                 ShootPoint = shootPoint.Node,
-                CycleOwner = cycle,
                 MuzzleFlash = template.muzzleFlash,
             });
         }
