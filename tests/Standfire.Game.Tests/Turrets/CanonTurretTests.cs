@@ -60,4 +60,20 @@ public sealed class CanonTurretTests
         Assert.Equal(1, cannon.ShotsFired);
         Assert.False(cannon.IsStartedShootPlayer);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.01f, false)]
+    public void A_hero_at_exactly_the_range_is_in_range_and_a_step_beyond_is_not(float beyond, bool fires)
+    {
+        using TurretArena arena = TurretArena.Boot();
+        TurretBase cannon = arena.Add(TurretType.Throwing, new Vector3(0f, 0f, 5f));
+        Vector3 hero = arena.Game.Hero.Node.Position;
+        cannon.Node.Position = hero + new Vector3(0f, 0f, cannon.TurretData.shootDistance + beyond);
+        Assert.Equal(cannon.TurretData.shootDistance + beyond, Vector3.Distance(cannon.Node.Position, hero));
+
+        arena.RunFrames(1);
+
+        Assert.Equal(fires, cannon.IsStartedShootPlayer);
+    }
 }

@@ -193,6 +193,20 @@ public sealed class TurretLifeTests
     }
 
     [Fact]
+    public void The_arena_asked_for_turrets_places_a_cannon_and_a_laser_through_the_spawner_in_place_of_its_targets()
+    {
+        using var game = Harness.TestGame.Boot(adjust: o => o with { Arena = true, ArenaTurrets = true });
+        game.RunUntilScene(Standfire.Game.Core.SceneType.Gameplay);
+        var spawner = (ITurretSpawner)game.World.Scenes.ActiveServiceProvider!.GetService(typeof(ITurretSpawner))!;
+        var holder = (IPlayerTargetsHolder)game.World.Scenes.ActiveServiceProvider!.GetService(typeof(IPlayerTargetsHolder))!;
+
+        game.RunUntil(() => spawner.Turrets.Count > 0, 5, "the turrets");
+
+        Assert.Equal([TurretType.Throwing, TurretType.Sniper], spawner.Turrets.Select(t => t.TurretType));
+        Assert.Equal<IPlayerTarget>(spawner.Turrets, holder.PlayerTargets);
+    }
+
+    [Fact]
     public void The_factory_copies_the_template_of_each_kind_and_makes_none_of_a_kind_it_lacks()
     {
         using TurretArena arena = TurretArena.Boot();
