@@ -6,5 +6,7 @@ internal static class QuickBenchmarks
     public static void RegisterAll()
     {
         QuickHarness.Register(() => new Arena.ArenaFightBenchmark(targets: 40, projectiles: 500));
+        QuickHarness.Register(() => new Enemies.StressFightBenchmark(enemies: 60, projectiles: 500, pickups: 200));
+        QuickHarness.Register(() => new Enemies.StressFightBenchmark(enemies: 60, projectiles: 500, pickups: 200, pullLoot: false));
     }
 }

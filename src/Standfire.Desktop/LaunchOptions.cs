@@ -23,13 +23,18 @@ public sealed record LaunchOptions
 
     public bool Arena { get; init; }
 
-    public IReadOnlyList<string> Weapons { get; init; } = [];
+    public bool Store { get; init; }
 
-    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
-    public bool Turrets { get; init; }
+    public IReadOnlyList<string> Weapons { get; init; } = [];
 
     /// <summary>A room to build by name the next time a level is entered.</summary>
     public string? Level { get; init; }
+
+    /// <summary>Enemy kinds the arena places, by their file names in content/enemies/.</summary>
+    public IReadOnlyList<string> Enemies { get; init; } = [];
+
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool Turrets { get; init; }
 
     public bool Help { get; init; }
 
@@ -49,9 +54,11 @@ public sealed record LaunchOptions
           --showcase            open the drawing showcase instead of the game
           --arena               open the training arena
           --weapons A,B,...     weapons to carry into the arena (up to four)
-          --turrets             the arena places a cannon and a laser turret instead of its targets
-          --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
+          --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
+          --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
+          --turrets             the arena places a cannon and a laser turret instead of its targets
+          --store               open the main menu with the store shown
           --help                show this text
         """;
 
@@ -68,6 +75,7 @@ public sealed record LaunchOptions
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--arena": options = options with { Arena = true }; break;
                 case "--turrets": options = options with { Turrets = true }; break;
+                case "--store": options = options with { Store = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
                 case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;
@@ -81,11 +89,18 @@ public sealed record LaunchOptions
                     if (weapons.Length is 0 or > 4) throw new ArgumentException("--weapons takes one to four weapon names separated by commas.");
                     options = options with { Weapons = weapons };
                     break;
+                case "--enemies":
+                    string[] enemies = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (enemies.Length == 0) throw new ArgumentException("--enemies takes enemy names separated by commas, such as grunt,rusher.");
+                    options = options with { Enemies = enemies };
+                    break;
                 default: throw new ArgumentException($"Unknown option '{arg}'. Try --help.");
             }
         }
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         if (options.AudioDumpDirectory is not null) return options;
+        if (options.Enemies.Count > 0 && !options.Arena) throw new ArgumentException("--enemies places enemies in the arena; add --arena.");
+        if (options.Turrets && !options.Arena) throw new ArgumentException("--turrets places turrets in the arena; add --arena.");
         if (options.Headless && options.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
         return options;
     }

@@ -20,7 +20,9 @@ public static class DesktopPlatform
         Version = GameVersion.Current,
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
+        ArenaEnemies = options.Enemies,
         ArenaTurrets = options.Turrets,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
+        Store = options.Store,
     };
 }

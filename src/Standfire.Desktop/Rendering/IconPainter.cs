@@ -34,6 +34,8 @@ internal sealed partial class IconPainter : IDisposable
         RegisterWeapons();
         RegisterRarities();
         RegisterSymbols();
+        RegisterEpisodes();
+        RegisterMenu();
     }
 
     public bool Knows(string name) => _painters.ContainsKey(name);

@@ -32,6 +32,7 @@ internal sealed class MotionDriver
         public float Speed;
         public float Phase;
         public float Hurt;
+        public bool HurtHeld;
         public float Attack;
         public float AttackSide;
         public long SeenFrame;
@@ -75,8 +76,9 @@ internal sealed class MotionDriver
         state.LastPosition = position;
         state.HasPosition = true;
 
+        float pace = animator.WalkPaceValue > 1e-4f ? animator.WalkPaceValue : 1f;
         float target = animator.HasParameter(MotionParameters.MoveSpeed, AnimatorParameterKind.Float)
-            ? animator.GetFloat(MotionParameters.MoveSpeed)
+            ? animator.GetFloat(MotionParameters.MoveSpeed) / pace
             : measured;
         target = Math.Clamp(target, 0f, 2f);
         if (dt > 0f) state.Speed += (target - state.Speed) * (1f - MathF.Exp(-10f * dt));
@@ -90,6 +92,10 @@ internal sealed class MotionDriver
         state.Phase += dt * playback * (9f + 4f * state.Speed);
 
         if (animator.ConsumeTrigger(MotionParameters.TakeDamage)) state.Hurt = 1f;
+        // A hurt flag held as a bool (enemies raise it for a while) flashes once as it goes up.
+        bool held = animator.GetBool(MotionParameters.TakeDamage);
+        if (held && !state.HurtHeld) state.Hurt = 1f;
+        state.HurtHeld = held;
         if (animator.ConsumeTrigger(MotionParameters.AttackLeft)) Attack(state, -1f);
         if (animator.ConsumeTrigger(MotionParameters.AttackRight)) Attack(state, 1f);
         if (animator.ConsumeTrigger(MotionParameters.Attack)) Attack(state, state.Attack > 0.95f ? state.AttackSide : 0f);

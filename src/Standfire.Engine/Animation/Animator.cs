@@ -17,6 +17,12 @@ public sealed class Animator : Component
     /// <summary>Playback speed of the model's motion.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// The value of the move-speed parameter that means a walking pace. Controllers differ in scale: the hero's
+    /// counts 1 for walking, an enemy's locomotion blend 0.33.
+    /// </summary>
+    public float WalkPaceValue { get; set; } = 1f;
+
     internal int RenderIndex { get; set; } = -1;
 
     public int ParameterCount => _parameters.Count;

@@ -158,6 +158,22 @@ public sealed class Node
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>Place among the parent's children (the drawing order of interface elements); 0 without a parent.</summary>
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this node to a place among its parent's children, clamped to the list.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) return;
+        List<Node> siblings = _parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public Node? Find(string name)
     {
         foreach (Node child in _children)

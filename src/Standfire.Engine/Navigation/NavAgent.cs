@@ -147,7 +147,7 @@ public sealed class NavAgent : Component
     /// One step of walking. While a new path is pending the agent keeps to the old one, so waiting for a search never
     /// makes it stutter.
     /// </summary>
-    internal void Advance(float dt, NavigationGrid? grid, IReadOnlyList<NavAgent> others)
+    internal void Advance(float dt, NavigationGrid? grid, IReadOnlyList<NavAgent> others, IReadOnlyList<NavObstacle> obstacles)
     {
         if (!IsActiveAndEnabled || dt <= 0f) return;
         Node node = Node;
@@ -184,6 +184,7 @@ public sealed class NavAgent : Component
             velocity = Vector3.Zero;
         }
         Vector3 next = position + travel + Separation(position, others);
+        next = KeepClear(next, obstacles);
         next = KeepWalkable(grid, position, next);
         Velocity = velocity;
         if (next != position) node.Position = next;
@@ -215,6 +216,26 @@ public sealed class NavAgent : Component
             push += direction * ((room - distance) * 0.5f);
         }
         return MathUtil.ClampMagnitude(push, Radius * 0.5f);
+    }
+
+    /// <summary>Out of every obstacle's reach: an agent is stopped at the rim, never inside.</summary>
+    private Vector3 KeepClear(Vector3 next, IReadOnlyList<NavObstacle> obstacles)
+    {
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            NavObstacle obstacle = obstacles[i];
+            if (!obstacle.IsActiveAndEnabled || obstacle.SceneObject == SceneObject) continue;
+            Vector3 center = obstacle.Node.Position;
+            Vector3 away = Flat(next - center);
+            float room = Radius + obstacle.Radius;
+            float distanceSquared = away.LengthSquared();
+            if (distanceSquared >= room * room) continue;
+            float distance = MathF.Sqrt(distanceSquared);
+            Vector3 direction = distance > 1e-4f ? away / distance : MathUtil.NormalizedOrZero(Flat(Node.Position - center));
+            if (direction == Vector3.Zero) direction = new Vector3(1f, 0f, 0f);
+            next = new Vector3(center.X, next.Y, center.Z) + direction * room;
+        }
+        return next;
     }
 
     private static Vector3 KeepWalkable(NavigationGrid? grid, Vector3 from, Vector3 to)

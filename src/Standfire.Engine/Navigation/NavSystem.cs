@@ -11,6 +11,7 @@ namespace Standfire.Engine.Navigation;
 public sealed class NavSystem : IFixedStepSystem
 {
     private readonly List<NavAgent> _agents = new();
+    private readonly List<NavObstacle> _obstacles = new();
     private readonly PathFinder _pathFinder = new();
     private readonly PathFinder _searchFinder = new();
     private readonly List<Vector3> _agentCorners = new(64);
@@ -37,6 +38,8 @@ public sealed class NavSystem : IFixedStepSystem
     public NavigationGrid? Grid { get; private set; }
 
     public IReadOnlyList<NavAgent> Agents => _agents;
+
+    public IReadOnlyList<NavObstacle> Obstacles => _obstacles;
 
     /// <summary>
     /// Agents' path searches run one at a time, spread over steps: each step expands at most this many cells, so a
@@ -128,7 +131,7 @@ public sealed class NavSystem : IFixedStepSystem
         }
         if (count > 0) _nextRequester = (_nextRequester + 1) % count;
         CellsSearchedLastStep = searched;
-        for (int i = 0; i < _agents.Count; i++) _agents[i].Advance(deltaTime, Grid, _agents);
+        for (int i = 0; i < _agents.Count; i++) _agents[i].Advance(deltaTime, Grid, _agents, _obstacles);
     }
 
     /// <summary>Starts the one sliced search for an agent; the cells it expanded.</summary>
@@ -191,5 +194,19 @@ public sealed class NavSystem : IFixedStepSystem
         if (agent.System != this) return;
         _agents.Remove(agent);
         agent.System = null;
+    }
+
+    internal void Register(NavObstacle obstacle)
+    {
+        if (obstacle.System == this) return;
+        obstacle.System = this;
+        _obstacles.Add(obstacle);
+    }
+
+    internal void Unregister(NavObstacle obstacle)
+    {
+        if (obstacle.System != this) return;
+        _obstacles.Remove(obstacle);
+        obstacle.System = null;
     }
 }

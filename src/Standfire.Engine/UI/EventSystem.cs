@@ -74,12 +74,16 @@ public sealed class EventSystem
             Find<IScrollHandler>(top, out _)?.OnScroll(_pointer);
         }
         _pointer.ScrollDelta = 0f;
-        // Handlers may open or close screens; the back key is looked up after them, on a fresh layout.
-        if (input.GetKeyDown(Input.Key.Escape))
-        {
-            _ui.Refresh();
-            _ui.TopBackKey()?.Invoke();
-        }
+        // Handlers may open or close screens; shortcut keys are looked up after them, on a fresh layout.
+        PressShortcut(input, Input.Key.Escape);
+        PressShortcut(input, Input.Key.Enter);
+    }
+
+    private void PressShortcut(Input.InputState input, Input.Key key)
+    {
+        if (!input.GetKeyDown(key)) return;
+        _ui.Refresh();
+        _ui.TopShortcut(key)?.Invoke();
     }
 
     private void Press(SceneObject? top, Graphic? topGraphic)

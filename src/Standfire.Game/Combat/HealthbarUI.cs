@@ -21,12 +21,17 @@ public sealed class HealthbarUI : Component
 
     protected override void Awake()
     {
-        if (Health is not null && Slider is not null) Slider.Value = Health.PercentHealth;
+        if (Health is not null && Slider is not null) Slider.Value = Fraction(Health);
     }
+
+    // A health without a maximum yet reads as full rather than as no number.
+    private static float Fraction(Health health) => float.IsFinite(health.PercentHealth) ? health.PercentHealth : 1f;
 
     protected override void OnEnable()
     {
         if (Health is null) return;
+        // Whatever changed while it was not listening shows at once.
+        if (Health.MaxHealth > 0f && Slider is not null && _elapsed >= SlideTime) Slider.Value = Health.PercentHealth;
         _onHealthChanged ??= OnHealthChanged;
         Health.HealthUpdated += _onHealthChanged;
     }
@@ -40,7 +45,7 @@ public sealed class HealthbarUI : Component
     {
         if (Health is null || Slider is null) return;
         _from = Slider.Value;
-        _to = Health.PercentHealth;
+        _to = Fraction(Health);
         _elapsed = 0f;
     }
 

@@ -11,8 +11,18 @@ internal static class DebugLevels
     /// <summary>The level the options ask for, or none for the real game.</summary>
     public static IDebugLevel? Choose(GameBootOptions options) =>
         options.Arena
-            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { PlaceTargets = options.ArenaPlaceTargets, Turrets = options.ArenaTurrets, ScriptedWalk = options.ArenaScriptedWalk })
+            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, Turrets = options.ArenaTurrets, ScriptedWalk = options.ArenaScriptedWalk })
             : null;
+
+    /// <summary>Debug views opened once the start scene stands (the store before the menu hosts it).</summary>
+    public static void AfterStart(GameBootOptions options, World world)
+    {
+        if (!options.Store) return;
+        world.Scenes.LoadImmediately((int)Core.SceneType.MainMenu);
+        // A save still in the first episode would be led straight on into its next level.
+        if (world.ActiveScene.FindFirst<Scenes.MainMenuBootstrap>() is { } forward) forward.Enabled = false;
+        Debug.StorePreview.Show(world.ActiveScene);
+    }
 
     private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel
     {

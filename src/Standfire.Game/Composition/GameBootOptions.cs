@@ -33,17 +33,26 @@ public sealed record GameBootOptions
     /// <summary>The sound of the world; none means silence.</summary>
     public Func<World, IAudioOutput>? Audio { get; init; }
 
+    /// <summary>Where the settings' music and sound volumes go; none means nowhere.</summary>
+    public UI.Settings.IAudioSettingsSink? AudioSettings { get; init; }
+
+    /// <summary>What the vibration setting scales (the desktop's camera shake); none means nothing.</summary>
+    public UI.Settings.ICameraShakeSetting? CameraShake { get; init; }
+
     /// <summary>Open the training arena (in place of levels) instead of the start flow.</summary>
     public bool Arena { get; init; }
 
     /// <summary>Weapon type names the hero carries into the arena, up to four; none keeps the stored ones.</summary>
     public IReadOnlyList<string> ArenaWeapons { get; init; } = [];
 
-    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
-    public bool ArenaTurrets { get; init; }
+    /// <summary>Enemy kinds the arena places instead of its training targets, by template name (content/enemies/ file names).</summary>
+    public IReadOnlyList<string> ArenaEnemies { get; init; } = [];
 
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
+
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool ArenaTurrets { get; init; }
 
     /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
     public bool ArenaScriptedWalk { get; init; }
@@ -53,6 +62,9 @@ public sealed record GameBootOptions
 
     /// <summary>Extra run-wide services handed to every scene under all their interfaces; a scene's own registration wins.</summary>
     public IReadOnlyList<object> ProjectServices { get; init; } = [];
+
+    /// <summary>Open the main menu with the store shown (the store before the menu hosts it).</summary>
+    public bool Store { get; init; }
 
     /// <summary>The program's version as players see it.</summary>
     public string Version { get; init; } = "0.1.0";

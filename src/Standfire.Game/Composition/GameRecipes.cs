@@ -15,5 +15,6 @@ public static class GameRecipes
         new TemplateRecipe<WeaponTemplate>(WeaponRecipe.Compose, WeaponRecipe.Check),
         new TemplateRecipe<BulletTemplate>(BulletRecipe.Compose, BulletRecipe.Check),
         new TemplateRecipe<TurretTemplate>(TurretRecipe.Compose, TurretRecipe.Check),
+        new TemplateRecipe<RewardChestTemplate>(UI.Chests.RewardChestRecipe.Compose, UI.Chests.RewardChestRecipe.Check),
     ];
 }

@@ -23,6 +23,11 @@ public sealed class GameServices(GameContent content, IPreferenceStore preferenc
 
     public IRemoteConfigTransport RemoteConfig { get; } = remoteConfig;
 
+    /// <summary>Run-wide stand-ins a host handed in (test doubles); a scene leaves the interfaces they fill to them.</summary>
+    public IReadOnlyList<object> StandIns { get; init; } = [];
+
+    public bool HasStandIn<T>() where T : class => StandIns.Any(s => s is T);
+
     /// <summary>The templates of the screens the builder creates on demand.</summary>
     public ScreenRegistry Screens { get; init; } = GameScreens.Create();
 

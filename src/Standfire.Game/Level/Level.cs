@@ -1,5 +1,5 @@
-using Standfire.Game.Data;
 using Standfire.Game.Core;
+using Standfire.Game.Data;
 using Standfire.Engine.Cameras;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;

@@ -99,8 +99,7 @@ public sealed partial class LevelSystem(
         level.ExitZone.OnTargetsSpawned();
     }
 
-    // Until the game has an enemy spawner a room's enemies stay away; that is a build in progress, not a fault of play.
-    [LoggerMessage(Level = LogLevel.Information, Message = "Room {Room} has {Count} enemy markers, but no enemy spawner is registered; they stay empty.")]
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Room {Room} has {Count} enemy markers, but no enemy spawner is registered; they stay empty.")]
     private static partial void LogNoEnemySpawner(ILogger logger, string room, int count);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Room {Room} has {Count} turret markers, but no turret spawner is registered; they stay empty.")]

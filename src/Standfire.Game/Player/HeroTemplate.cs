@@ -7,7 +7,9 @@ using Standfire.Engine.Rendering;
 using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
 using Standfire.Game.UI.Gameplay;
+using Standfire.Game.Weapons.Recipes;
 
 namespace Standfire.Game.Players;
 
@@ -25,9 +27,14 @@ public static class HeroTemplate
     /// <summary>Height of the body pivot that tilts toward the target, and of the hands on it.</summary>
     public static readonly Vector3 BodyPivot = new(0f, 1.25f, 0f);
 
-    public static Template Create(PlayerConfig config) => new(ObjectName, root => Compose(root, config));
+    public static Template Create(PlayerConfig config, UltimateConfig ultimate)
+    {
+        WeaponTemplate ultaWeapon = ultimate.weapon;
+        var ultaWeaponTemplate = new Template(ultaWeapon.Name, root => WeaponRecipe.ComposeOutsideWeaponList(root, ultaWeapon));
+        return new Template(ObjectName, root => Compose(root, config, ultimate.orcaUltaData, ultaWeaponTemplate));
+    }
 
-    private static void Compose(SceneObject root, PlayerConfig config)
+    private static void Compose(SceneObject root, PlayerConfig config, OrcaUltaData ultaData, Template ultaWeaponTemplate)
     {
         root.Layer = GameLayers.Player;
         root.Tag = "Player";
@@ -35,8 +42,9 @@ public static class HeroTemplate
         controller.Center = new Vector3(0f, ControllerHeight * 0.5f, 0f);
         controller.Radius = ControllerRadius;
         controller.Height = ControllerHeight;
-        root.AddComponent<Health>();
+        Health health = root.AddComponent<Health>();
         root.AddComponent(new Damagable { ActorType = ActorType.Player });
+        HeroHealthBar.Compose(root, health);
 
         SceneObject visual = root.CreateChild("Visual");
         visual.AddComponent<Animator>()
@@ -68,7 +76,9 @@ public static class HeroTemplate
             IkHead = ikHead.Node,
         });
         root.AddComponent<PlayerWeaponHolder>();
+        root.AddComponent<CameraKick>();
         ShootRadiusUI.Create(root);
+        root.CreateChild(OrcaUlta.ObjectName).AddComponent(new OrcaUlta { Data = ultaData, UltaWeaponTemplate = ultaWeaponTemplate });
         // The hero last: it wakes after its parts have found each other, and sets them up.
         root.AddComponent(new Player { Config = config, Visual = visual.Node, CameraPoint = cameraPoint.Node });
     }
@@ -80,7 +90,9 @@ public static class HeroTemplate
         FollowView view = cameraObject.AddComponent<FollowView>();
         view.Target = target;
         view.Offset = new Vector3(0f, 15f, -10.5f);
-        view.Damping = 0.18f;
+        // Close behind the hero, so the follow shows no lag; the lead eases on its own.
+        view.Damping = 0.08f;
+        view.LeadDamping = 0.6f;
         cameraObject.AddComponent<PlayerCamera>();
     }
 

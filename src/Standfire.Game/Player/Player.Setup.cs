@@ -16,7 +16,10 @@ public sealed partial class Player
         Initialize();
     }
 
-    /// <summary>Sets the parts up in a fixed order: hit points, resistance, turning and movement, weapons, shooter, resource collector, the lose condition.</summary>
+    /// <summary>
+    /// Sets the parts up in a fixed order: hit points, resistance, turning and movement, weapons, shooter, resource
+    /// collector, the lose condition, and the ultimate's lock.
+    /// </summary>
     public void Initialize()
     {
         Save save = _database!.Save;
@@ -34,6 +37,7 @@ public sealed partial class Player
         ResourcesCollector = this.AttachResourceCollector(_inventory!, _levelRewardHolder!, _resourcesInformer!, _database!);
 
         _playerDeath = new PlayerDeath(this, _health);
+        if (!CharacterUpdate.IsHaveEnchantmentByType(character, config, EnhancementType.Ulta)) _ultaBase?.BlockUlta();
     }
 
     protected override void OnEnable()

@@ -25,6 +25,7 @@ public sealed partial class Player : Component, IWeaponOwner
     private Health? _health;
     private CharacterController? _characterController;
     private PlayerDeath? _playerDeath;
+    private UltaBase? _ultaBase;
     private readonly Node? _visual;
 
     private JoystickController? _joystickController;
@@ -50,6 +51,9 @@ public sealed partial class Player : Component, IWeaponOwner
     public Node? CameraPoint { get; init; }
 
     public Health Health => _health ?? throw Missing(nameof(Health));
+
+    /// <summary>The ultimate ability slot; blocked by the set-up for a character without the ultimate enchantment.</summary>
+    public UltaBase? UltaBase => _ultaBase;
 
     /// <summary>Template data: the model that turns; hidden on death.</summary>
     public Node Visual
@@ -115,6 +119,7 @@ public sealed partial class Player : Component, IWeaponOwner
         _playerAnimations = GetComponent<PlayerAnimations>();
         _health = GetComponent<Health>();
         _characterController = GetComponent<CharacterController>();
+        _ultaBase = GetComponentInChildren<UltaBase>(includeInactive: true);
     }
 
     private InvalidOperationException Missing(string part) => new($"The hero '{SceneObject.Name}' has no {part}; build it from the hero template.");

@@ -14,7 +14,7 @@ public sealed class PlayerFactory
     public PlayerFactory(IInstantiator instantiator, GameContent content)
     {
         _instantiator = instantiator;
-        _playerTemplate = HeroTemplate.Create(content.PlayerConfig);
+        _playerTemplate = HeroTemplate.Create(content.PlayerConfig, content.Ultimate);
     }
 
     public Player? Player { get; private set; }

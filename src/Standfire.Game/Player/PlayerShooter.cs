@@ -95,7 +95,8 @@ public sealed partial class PlayerShooter : Component
         CreateMarker();
     }
 
-    public Bullet? ShootImmediatly(Node target, Vector3 startPosition, Vector3 aimPoint) =>
+    /// <summary>One projectile now with the equipped weapon, from the start toward the aim point; the ultimate fires its volleys so.</summary>
+    public Bullet? ShootImmediatly(Node? target, Vector3 startPosition, Vector3 aimPoint) =>
         _currentWeapon!.ShootImmediatly(target, startPosition, _bulletsPool!, aimPoint);
 
     protected override void Update()

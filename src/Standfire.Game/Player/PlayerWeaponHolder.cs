@@ -30,12 +30,21 @@ public sealed class PlayerWeaponHolder : Component
     private Action<Weapon, WeaponItem>? _onItemClicked;
     private double[] _pendingSwitches = new double[MaxWeaponsCount];
     private int _pendingSwitchCount;
+    private bool _isHeld;
 
     public IReadOnlyList<Weapon> Weapons => _weapons;
 
     public IReadOnlyList<WeaponItem> WeaponItems => _weaponItems;
 
     public int CurrentWeaponSlotIndex => _currentWeaponSlotIndex;
+
+    /// <summary>While held (the ultimate's spin), HUD taps are ignored and automatic switches wait.</summary>
+    public bool IsHeld => _isHeld;
+
+    public void HoldWeaponChanges() => _isHeld = true;
+
+    /// <summary>Switches that fell due meanwhile happen on the next frame, from the weapon given back.</summary>
+    public void ReleaseWeaponChanges() => _isHeld = false;
 
     /// <summary>The holder's step of the hero's set-up: creates the equipped stored weapons, each with the character's extra damage.</summary>
     public void Initialize(IWeaponFactory weaponFactory, PlayerShooter playerShooter, IInventory inventory, float extraDamagePercent, Player player, IRoundSystem roundSystem)
@@ -109,7 +118,7 @@ public sealed class PlayerWeaponHolder : Component
 
     private void OnItemClicked(Weapon weapon, WeaponItem item)
     {
-        if (item.IsEmpty || weapon.IsReloading) return;
+        if (_isHeld || item.IsEmpty || weapon.IsReloading) return;
         if (_playerShooter!.IsCurrentWeapon(weapon)) weapon.StartReload();
         _playerShooter.EquipWeapon(weapon);
         _currentWeaponSlotIndex = Array.IndexOf(_weaponItems, item);
@@ -129,6 +138,7 @@ public sealed class PlayerWeaponHolder : Component
 
     protected override void Update()
     {
+        if (_isHeld) return;
         double now = Time.Time;
         int kept = 0;
         for (int i = 0; i < _pendingSwitchCount; i++)

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Standfire.Engine.Core;
+using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
+using Standfire.Game.UI.Inventory;
+using Standfire.Game.UI.WeaponInfo;
+using Standfire.Game.UI.EndOfRun;
+using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.UI;
 
@@ -7,22 +13,31 @@ namespace Standfire.Game.UI;
 public interface IUIBuilder
 {
     /// <summary>The last win screen created, if any.</summary>
-    UIComponent? WinScreen { get; }
+    WinScreen? WinScreen { get; }
 
-    UIComponent? LoseScreen { get; }
+    LoseScreen? LoseScreen { get; }
 
-    UIComponent? PauseScreen { get; }
+    PauseScreen? PauseScreen { get; }
 
-    UIComponent CreateWinScreen();
+    WinScreen CreateWinScreen();
 
-    UIComponent CreateLoseScreen();
+    LoseScreen CreateLoseScreen();
 
-    UIComponent CreatePauseScreen();
+    PauseScreen CreatePauseScreen();
 
-    UIComponent CreateReviveScreen();
+    ReviveScreen CreateReviveScreen();
 
     /// <summary>A fresh injected copy of the screen registered under <paramref name="key"/>; its component of a kind.</summary>
     T Create<T>(string key, Node? parent = null) where T : class;
+
+    /// <summary>A weapon item presented for a window, not yet parented.</summary>
+    WeaponInventoryItemUI CreateWeaponInventoryItemUI(WeaponTemplate weapon, WindowType windowType);
+
+    /// <summary>A resource item with its kind's icon, presented for a window, not yet parented.</summary>
+    ResourceInventoryItemUI CreateResourceInventoryItemUI(ResourceHolder holder, WindowType windowType);
+
+    /// <summary>The weapon card of an inventory item; it stores through the screen and rebuilds it when closed.</summary>
+    WeaponInfoPopUp CreateWeaponInfoPopUp(WeaponInventoryItemUI item, InventoryScreen screen);
 
     /// <summary>A damage number, initialised and placed at a world position.</summary>
     SceneObject CreateDamagePopUp(int damage, Vector3 position, bool isCrit);

@@ -61,6 +61,47 @@ public static class IconNames
     public const string Sound = "ui/sound";
     public const string Music = "ui/music";
     public const string Vibration = "ui/vibration";
+    public const string Info = "ui/info";
+    public const string Swap = "ui/swap";
+    public const string Upgrade = "ui/upgrade";
+    public const string Flag = "ui/flag";
+    public const string Power = "ui/power";
+    public const string Link = "ui/link";
+
+    // Enchantments of the character.
+    public const string EnchantDamage = "ench/Damage";
+    public const string EnchantHealth = "ench/Health";
+    public const string EnchantCritChance = "ench/CritChance";
+    public const string EnchantCritDamage = "ench/CritDamage";
+    public const string EnchantShotgunRange = "ench/ShotgunRange";
+    public const string EnchantResist = "ench/Resist";
+    public const string EnchantUlta = "ench/Ulta";
+
+    // Weapon stats on the weapon card.
+    public const string StatDamage = "stat/Damage";
+    public const string StatAccuracy = "stat/Accuracy";
+    public const string StatFireRate = "stat/FireRate";
+    public const string StatRange = "stat/Range";
+    public const string StatCritChance = "stat/CritChance";
+    public const string StatCritDamage = "stat/CritDamage";
+    public const string StatAmmo = "stat/Ammo";
+    public const string StatReload = "stat/Reload";
+    public const string StatPellets = "stat/Pellets";
+    public const string StatAreaDamage = "stat/AreaDamage";
+    public const string StatRadius = "stat/Radius";
+    public const string StatAimTime = "stat/AimTime";
+
+    /// <summary>
+    /// A soft red glow toward the edges of its rectangle, clear in the middle, stretched to fill it (not kept
+    /// square): the hurt flash. Not a symbol, so not among <see cref="All"/>.
+    /// </summary>
+    public const string Vignette = "fx/vignette";
+
+    // Episode pictures of the world screen.
+    public const string EpisodeTraining = "episode/Training";
+    public const string EpisodeRust = "episode/Rust";
+    public const string EpisodeDocks = "episode/Docks";
+    public const string EpisodeCitadel = "episode/Citadel";
 
     public static readonly IReadOnlyList<string> All =
     [
@@ -69,7 +110,11 @@ public static class IconNames
         Blaster, Smg, Shotgun, Ar, Snipe, Granate,
         Common, Uncommon, Exceptional,
         Pause, Play, Close, Back, Check, Lock, Heart, Star, Settings, Chest, Timer, Ad, Arrow, Plus, Skull, Circle, Ring,
-        Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration,
+        Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration, Info, Swap, Upgrade, Flag, Power, Link,
+        EnchantDamage, EnchantHealth, EnchantCritChance, EnchantCritDamage, EnchantShotgunRange, EnchantResist, EnchantUlta,
+        StatDamage, StatAccuracy, StatFireRate, StatRange, StatCritChance, StatCritDamage, StatAmmo, StatReload, StatPellets,
+        StatAreaDamage, StatRadius, StatAimTime,
+        EpisodeTraining, EpisodeRust, EpisodeDocks, EpisodeCitadel,
     ];
 
     public static bool IsKnown(string name)

@@ -91,7 +91,12 @@ public sealed partial class Weapon
     {
         get
         {
-            if (_baseDamage < 0) _baseDamage = WeaponUpgradesConfigExtension.Instance.CalculateDamageOfWeaponByType(weaponType, rarity, _level, _upgradeIndex);
+            if (_baseDamage >= 0) return _baseDamage;
+            WeaponUpgradesConfigExtension calculator = WeaponUpgradesConfigExtension.Instance;
+            // The ultimate's weapon is no weapon of the game's list: its own tuning gives its damage.
+            _baseDamage = IsOutsideWeaponList
+                ? calculator.CalculateDamageOfWeapon(_weaponConfig, rarity, _level, _upgradeIndex)
+                : calculator.CalculateDamageOfWeaponByType(weaponType, rarity, _level, _upgradeIndex);
             return _baseDamage;
         }
     }

@@ -51,6 +51,9 @@ public sealed partial class Weapon : Component
     /// <summary>A projectile of this weapon damaged something of the other side.</summary>
     public event Action? HittedEnemy;
 
+    /// <summary>Template data: a weapon that is not one of the game's weapon list (the ultimate's), so its type names no tuning.</summary>
+    public bool IsOutsideWeaponList { get; init; }
+
     /// <summary>The HUD slot this weapon occupies.</summary>
     public int SlotIndex { get; set; }
 

@@ -98,4 +98,46 @@ public class MotionDriverTests
         rig.Frames(60, () => rig.Animator.Node.Position += new Vector3(4f * Frame, 0f, 0f));
         Assert.True(rig.Moved(Vector3.Zero).Length() < 0.01f, "the declared speed, not the measured one, rules");
     }
+
+    [Fact]
+    public void A_hurt_flag_held_as_a_bool_flashes_once_as_it_rises_and_not_again_while_it_stays_up()
+    {
+        var enemy = new World().CreateObject("enemy").AddComponent<Animator>().AddParameter(MotionParameters.TakeDamage, AnimatorParameterKind.Bool);
+        var driver = new MotionDriver();
+        void Step(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                enemy.World.Step(Frame);
+                driver.Update(RenderWorld.Of(enemy.World), enemy.World.Clock);
+            }
+        }
+        Step(5);
+        enemy.SetBool(MotionParameters.TakeDamage, true);
+        Step(1);
+        Assert.True(driver.PoseOf(enemy).Flash > 0.8f);
+        Step(20);
+        Assert.Equal(0f, driver.PoseOf(enemy).Flash);
+        enemy.SetBool(MotionParameters.TakeDamage, false);
+        Step(1);
+        enemy.SetBool(MotionParameters.TakeDamage, true);
+        Step(1);
+        Assert.True(driver.PoseOf(enemy).Flash > 0.8f);
+    }
+
+    [Fact]
+    public void A_controller_whose_walking_pace_is_a_third_walks_at_a_third_as_the_hero_walks_at_one()
+    {
+        float Bob(float value, float pace)
+        {
+            var rig = new Rig(declaresMoveSpeed: true);
+            rig.Animator.WalkPaceValue = pace;
+            rig.Animator.SetFloat(MotionParameters.MoveSpeed, value);
+            float highest = 0f;
+            rig.Frames(90, () => highest = MathF.Max(highest, rig.Moved(Vector3.Zero).Y));
+            return highest;
+        }
+        Assert.Equal(Bob(1f, 1f), Bob(0.33f, 0.33f), 3);
+        Assert.True(Bob(0.33f, 1f) < Bob(1f, 1f) * 0.6f);
+    }
 }

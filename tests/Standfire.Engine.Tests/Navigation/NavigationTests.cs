@@ -263,4 +263,33 @@ public class NavigationTests
         Assert.True(grid.IsWalkable(new Vector3(-5, 0, -5)), "agents do not block");
         Assert.Equal(Vector3.Zero, agent.PathEnd);
     }
+
+    [Fact]
+    public void Agents_walk_up_to_an_obstacle_but_never_into_it_however_they_crowd_and_the_obstacle_is_not_moved()
+    {
+        (PhysicsScene scene, NavSystem nav) = Level();
+        SceneObject hero = scene.World.CreateObject("Hero");
+        hero.Node.Position = new Vector3(0f, 0f, 0f);
+        hero.AddComponent<NavObstacle>().Radius = 0.6f;
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.Tau / 8f;
+            NavAgent agent = Agent(scene, new Vector3(MathF.Cos(angle) * 6f, 0f, MathF.Sin(angle) * 6f), "Agent" + i);
+            agent.Radius = 0.4f;
+            agent.SetDestination(Vector3.Zero);
+            agents.Add(agent);
+        }
+        Assert.Single(nav.Obstacles);
+
+        float nearest = float.PositiveInfinity;
+        for (int step = 0; step < 300; step++)
+        {
+            scene.RunSteps(1);
+            foreach (NavAgent agent in agents) nearest = MathF.Min(nearest, Flat(agent.Node.Position, hero.Node.Position));
+        }
+        Assert.True(nearest >= 1f - 1e-3f, $"an agent came within {nearest}");
+        Assert.True(nearest < 1.3f, "the agents did walk up to it");
+        Assert.Equal(Vector3.Zero, hero.Node.Position);
+    }
 }

@@ -1,3 +1,4 @@
+using Standfire.Game.Core;
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
@@ -20,11 +21,14 @@ public sealed class ExitZoneTests
         Assert.Equal(1, room.Wins);
         Assert.NotNull(room.Game.ReadStoredSave());
 
-        // Standing on, stepping out and in again: still one win for this level.
-        room.Game.RunFrames(60);
+        // Standing on, stepping out and in again: still one win for this level. (All of it before the next room
+        // loads: the win moves on to it behind a one-second curtain.)
+        room.Game.RunFrames(5);
         room.Game.Joystick(new Vector2(0f, -1f));
-        room.Game.RunFrames(30);
-        room.WalkUp(40);
+        room.Game.RunFrames(15);
+        room.WalkUp(20);
+        Assert.Equal(Standfire.Game.Core.SceneType.Gameplay, room.Game.CurrentScene);
+        Assert.NotNull(room.Levels.Player);
         Assert.Equal(1, room.Wins);
         Assert.False(room.Hero.Controller!.Enabled);
         Assert.Empty(room.Errors);
@@ -69,7 +73,7 @@ public sealed class ExitZoneTests
 
         // A pick-up volume of the hero reaching into the exit while the hero stands outside it.
         SceneObject reach = room.Hero.SceneObject.CreateChild("PickupZone");
-        reach.Layer = Standfire.Game.Core.GameLayers.ResourceCollector;
+        reach.Layer = GameLayers.ResourceCollector;
         reach.Node.Position = exitCenter + new Vector3(0f, 1f, 0f);
         SphereCollider zone = reach.AddComponent<SphereCollider>();
         zone.Radius = 1f;
@@ -192,7 +196,7 @@ public sealed class InvisibleWallTests
         Assert.Equal(Layers.IgnoreRaycast, wall.Layer);
 
         Engine.Core.SceneObject target = room.Game.Scene.CreateObject("Target");
-        target.Layer = Standfire.Game.Core.GameLayers.Enemy;
+        target.Layer = GameLayers.Enemy;
         target.Node.Position = room.Exit.Node.Position + new Vector3(0f, 0f, -1f);
         BoxCollider body = target.AddComponent<BoxCollider>();
         body.Size = new Vector3(1f, 2f, 1f);

@@ -1,3 +1,4 @@
+using Standfire.Game.Composition;
 using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;
@@ -9,7 +10,7 @@ namespace Standfire.Game.Tests.Level;
 /// <summary>Broken room maps are refused at load, each with a message naming the file, line and column.</summary>
 public sealed class RoomValidationTests
 {
-    private static readonly Lazy<GameContent> Content = new(() => ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance, Standfire.Game.Composition.GameRecipes.All));
+    private static readonly Lazy<GameContent> Content = new(() => ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance, GameRecipes.All));
 
     private const string Enemy = """{"enemies": {"a": {"kind": "Grunt", "level": 1}}}""";
 
@@ -243,7 +244,7 @@ public sealed class RoomValidationTests
         using var copy = new ContentCopy();
         copy.Edit("rooms/E00_A1_L1_R1.json", n => n["enemies"]!["a"]!["drops"] = System.Text.Json.Nodes.JsonNode.Parse(
             """[{"resourceType": "SMG_01_C", "count": {"min": 1, "max": 99}}]"""));
-        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Directory, NullLoggerFactory.Instance, Standfire.Game.Composition.GameRecipes.All));
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Directory, NullLoggerFactory.Instance, GameRecipes.All));
         Assert.Contains(refused.Errors, e => e.ToString().StartsWith(
             "content/rooms/E00_A1_L1_R1.json: field 'enemies.a.drops[0].count.max': drops weapons of level 99", StringComparison.Ordinal));
     }
@@ -253,7 +254,7 @@ public sealed class RoomValidationTests
     {
         using var copy = new ContentCopy();
         copy.Delete("rooms/E01_A1_L1_R2.map");
-        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Directory, NullLoggerFactory.Instance, Standfire.Game.Composition.GameRecipes.All));
+        ContentException refused = Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Directory, NullLoggerFactory.Instance, GameRecipes.All));
         Assert.Contains("content/rooms/E01_A1_L1_R2.map: room 'E01_A1_L1_R2' is in the level list but has no map", refused.Message);
     }
 

@@ -1,3 +1,4 @@
+using Standfire.Game.Composition;
 using Microsoft.Extensions.Logging.Abstractions;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
@@ -10,7 +11,7 @@ namespace Standfire.Game.Tests.Level;
 /// <summary>Every room of the level list loads, validates and keeps to the authoring rules of the episodes.</summary>
 public sealed class ShippedRoomsTests
 {
-    private static readonly Lazy<GameContent> Content = new(() => ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance, Standfire.Game.Composition.GameRecipes.All));
+    private static readonly Lazy<GameContent> Content = new(() => ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance, GameRecipes.All));
 
     private static IEnumerable<(int Episode, int Area, int Location, int Room, RoomDefinition Definition, bool LastOfLocation)> Rooms()
     {

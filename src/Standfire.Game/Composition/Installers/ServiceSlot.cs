@@ -34,6 +34,8 @@ public enum ServiceSlot
 
     /// <summary>The pooled effects of a fight; they go with the projectiles.</summary>
     Effects,
+    OffScreenTargets,
+    Debris,
     LevelRewardHolder,
     LevelSystem,
     LevelResourcesInfo,
@@ -41,5 +43,9 @@ public enum ServiceSlot
     Game,
 
     /// <summary>A stand-in level for developers, composed after everything else when one is chosen.</summary>
+    WeaponStats,
+    ShownRound,
+    StoredSettings,
+
     DebugLevel,
 }

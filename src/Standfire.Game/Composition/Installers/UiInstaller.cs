@@ -9,5 +9,6 @@ public sealed class UiInstaller : ISceneInstaller
     {
         ScreenRegistry screens = installation.Services.Screens;
         installation.Add(ServiceSlot.Screens, b => b.Bind<UIBuilder>().AsAllInterfaces().WithArguments(screens));
+        installation.Add(ServiceSlot.WeaponStats, b => b.BindInstance(installation.Services.Content.WeaponStatUIConfig).AsSelf());
     }
 }

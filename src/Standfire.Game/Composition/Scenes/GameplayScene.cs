@@ -1,3 +1,4 @@
+using Standfire.Game.Level;
 using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Composition.Installers;
@@ -39,6 +40,8 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         ServiceSlot.TurretSpawner,
         ServiceSlot.BulletsPool,
         ServiceSlot.Effects,
+        ServiceSlot.OffScreenTargets,
+        ServiceSlot.Debris,
         ServiceSlot.LevelRewardHolder,
         ServiceSlot.LevelSystem,
         ServiceSlot.LevelResourcesInfo,
@@ -49,9 +52,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
 
     protected override IEnumerable<ISceneInstaller> Installers() =>
         [
-            new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new LootInstaller(),
-            // A debug level builds itself in place of the stored room.
-            new LevelsInstaller(buildsStoredRoom: debugLevel is null),
+            new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new EnemiesInstaller(), new LootInstaller(), new LevelsInstaller(),
             new TurretsInstaller(),
             new MetaInstaller(), new UiInstaller(),
         ];
@@ -60,11 +61,19 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
     {
         Services.PlaceSceneUi(scene);
         GameplayScreen.Place(scene);
+        Enemies.EnemiesScenePlacement.Place(scene);
         Audio.CombatSounds.Place(scene);
     }
 
     protected override void Install(SceneInstallation installation)
     {
+        // A debug level builds in place of the stored room.
         if (debugLevel is not null) installation.Add(ServiceSlot.DebugLevel, debugLevel.Register);
+        else
+        {
+            installation.Add(ServiceSlot.LevelSystem, b => b.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(Services.Content.LevelsData));
+            // The end of a run is the end of a real room's run.
+            installation.Add(ServiceSlot.Game, b => b.Bind<UI.EndOfRun.Game>().AsSelf().As<IInitializable>());
+        }
     }
 }

@@ -48,6 +48,7 @@ public static class ContentLoader
         var weapons = new TemplateRegistry<WeaponTemplate>("weapon");
         var turrets = new TemplateRegistry<TurretTemplate>("turret");
         var pickupRegistry = new TemplateRegistry<ResourceTemplate>("pick-up");
+        var chests = new TemplateRegistry<RewardChestTemplate>("reward chest");
 
         JsonSerializerOptions plain = ContentJson.CreateOptions();
         var effectRef = new NamedReferenceConverter<EffectTemplate>(effects);
@@ -63,6 +64,7 @@ public static class ContentLoader
         reader.ReadList(ContentFiles.Turrets, turrets, withEffects);
         PickupsConfig pickups = reader.Read<PickupsConfig>(ContentFiles.Pickups, plain);
         reader.Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
+        reader.ReadList(ContentFiles.RewardChests, chests, plain);
 
         var gameDataHolder = new GameDataHolder
         {
@@ -70,6 +72,7 @@ public static class ContentLoader
             allEnemiesInGame = enemies.All,
             allWeaponsInGame = weapons.All,
             resourceViews = reader.Read<List<ResourceView>>(ContentFiles.ResourceViews, plain),
+            rewardChestTemplates = chests.All,
         };
 
         var content = new GameContent
@@ -92,7 +95,12 @@ public static class ContentLoader
             Effects = effects.All,
             Models = models.All,
             RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
+            Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
+            Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
+            WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
         };
+        // The ability's weapon is built and checked as every weapon is, but stays out of the game's weapon list.
+        reader.Track(ContentFiles.Ultimate, "weapon", content.Ultimate.weapon);
 
         reader.ThrowIfAny();
         LoadRooms(contentDirectory, reader.Display, content, content.RoomLooks);
@@ -235,6 +243,9 @@ public static class ContentLoader
             }
             ThrowIfAny();
         }
+
+        /// <summary>A template that lives inside another record: checked and given its recipe like the listed ones.</summary>
+        public void Track(string relative, string field, ContentTemplate template) => Remember(template, new TemplateSource(relative, field));
 
         private void Remember(ContentTemplate template, TemplateSource source)
         {

@@ -38,9 +38,30 @@ internal sealed partial class ContentValidator
             string at = $"characterUpgradeData.enhancementsInfo.enhancementLevels[{r}]";
             if (rows[r].Level < 1) Error(file, at + ".Level", $"character levels count from 1, is {rows[r].Level}");
             else if (rows[r].Level <= previous) Error(file, at + ".Level", $"rows must unlock at rising levels ({rows[r].Level} follows {previous})");
-            else if (rows[r].Level > character.upgradeInfos.Count + 1) Error(file, at + ".Level", $"level {rows[r].Level} can never be reached with {character.upgradeInfos.Count} upgrade steps");
+            // The last entry is never bought, so n entries reach character level n at most.
+            else if (rows[r].Level > character.upgradeInfos.Count) Error(file, at + ".Level", $"level {rows[r].Level} can never be reached: upgradeInfos has {character.upgradeInfos.Count} entries, so the highest character level is {character.upgradeInfos.Count}");
             previous = Math.Max(previous, rows[r].Level);
             if (rows[r].Enhancements.Count == 0) Error(file, at + ".Enhancements", "a row needs at least one enchantment");
+        }
+        WarnOfRepeatedEnchantments(rows);
+    }
+
+    /// <summary>
+    /// Only the first selected enchantment of most kinds counts, so a later row of the same kind would show as chosen
+    /// and change nothing. Shotgun range adds up, so it may repeat.
+    /// </summary>
+    private void WarnOfRepeatedEnchantments(IReadOnlyList<EnhancementLevel> rows)
+    {
+        var firstRow = new Dictionary<EnhancementType, int>();
+        for (int r = 0; r < rows.Count; r++)
+        {
+            for (int e = 0; e < rows[r].Enhancements.Count; e++)
+            {
+                EnhancementType type = rows[r].Enhancements[e].EnhancementType;
+                if (type == EnhancementType.ShotgunRange || firstRow.TryAdd(type, r) || firstRow[type] == r) continue;
+                Warn(ContentFiles.Player, $"characterUpgradeData.enhancementsInfo.enhancementLevels[{r}].Enhancements[{e}].EnhancementType",
+                    $"'{type}' is offered again after row {firstRow[type]}; only the first chosen '{type}' counts, so choosing this one would change nothing");
+            }
         }
     }
 

@@ -34,8 +34,12 @@ internal sealed partial class ContentValidator
         ValidateLevels(content);
         ValidateBalance(content);
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
-        ValidateSettings(content);
         ValidateRoomDrops(content);
+        ValidateRewardChests(content);
+        ValidateSettings(content);
+        ValidateUltimate(content);
+        ValidateStore(content);
+        ValidateInterface(content);
     }
 
     /// <summary>Asks the recipe of each template's kind what of the template it cannot build.</summary>
@@ -58,6 +62,10 @@ internal sealed partial class ContentValidator
     /// <summary>A fault the game handles at run time: reported, and the game starts.</summary>
     private void Report(string file, string field, string problem) =>
         _logger.LogError("{Error}", new ContentError(_display(file), field, problem).ToString());
+
+    /// <summary>Content that works but is probably not what was meant: reported as a warning, and the game starts.</summary>
+    private void Warn(string file, string field, string problem) =>
+        _logger.LogWarning("{Warning}", new ContentError(_display(file), field, problem).ToString());
 
     private void Positive(string file, string field, float value)
     {
@@ -120,26 +128,7 @@ internal sealed partial class ContentValidator
             {
                 Error(file, "weaponType", $"'{weapon.weaponType}' is already the type of weapon '{seen[weapon.weaponType]}'");
             }
-            WeaponConfig config = weapon.weaponConfig;
-            Positive(file, "weaponConfig.shootRadius", config.shootRadius);
-            NotNegative(file, "weaponConfig.aimTime", config.aimTime);
-            NotNegative(file, "weaponConfig.shootDelay", config.shootDelay);
-            NotNegative(file, "weaponConfig.shootDelayAfterQueue", config.shootDelayAfterQueue);
-            if (!(config.shootDelay + config.shootDelayAfterQueue > 0f))
-            {
-                Error(file, "weaponConfig.shootDelay", "shootDelay and shootDelayAfterQueue are both 0: the weapon would fire without pause");
-            }
-            NotNegative(file, "weaponConfig.shootDamage", config.shootDamage);
-            Range(file, "weaponConfig.shootSpeed", config.shootSpeed);
-            if (config.ammo < 1) Error(file, "weaponConfig.ammo", $"must be 1 or more, is {config.ammo}");
-            if (config.bulletsPerShoot < 1) Error(file, "weaponConfig.bulletsPerShoot", $"must be 1 or more, is {config.bulletsPerShoot}");
-            if (config.countOfQueue < 1) Error(file, "weaponConfig.countOfQueue", $"must be 1 or more, is {config.countOfQueue}");
-            NotNegative(file, "weaponConfig.reloadTime", config.reloadTime);
-            Positive(file, "weaponConfig.bulletFlyDistance", config.bulletFlyDistance);
-            if (config.critChance is < 0 or > 100) Error(file, "weaponConfig.critChance", $"is a percentage from 0 to 100, is {config.critChance}");
-            Range(file, "weaponConfig.sprayAngleHeightMin", config.sprayAngleHeightMin, float.NegativeInfinity);
-            Range(file, "weaponConfig.sprayAngleHeightMax", config.sprayAngleHeightMax, float.NegativeInfinity);
-            BulletExists(content, file, "weaponConfig.bulletType", config.bulletType);
+            ValidateWeaponConfig(content, file, "weaponConfig", weapon.weaponConfig);
         }
         EveryWeaponTypeHasItsWeapon(content, seen);
 
@@ -153,6 +142,30 @@ internal sealed partial class ContentValidator
                 Error(file, "weaponConfig.BaseWeaponType", $"'{baseType}' has no price list in {_display(ContentFiles.WeaponUpgrades)}");
             }
         }
+    }
+
+    /// <summary>Tuning any weapon of the hero needs to fire at all; <paramref name="at"/> is where the config sits in its file.</summary>
+    private void ValidateWeaponConfig(GameContent content, string file, string at, WeaponConfig config)
+    {
+        Positive(file, at + ".shootRadius", config.shootRadius);
+        NotNegative(file, at + ".aimTime", config.aimTime);
+        NotNegative(file, at + ".shootDelay", config.shootDelay);
+        NotNegative(file, at + ".shootDelayAfterQueue", config.shootDelayAfterQueue);
+        if (!(config.shootDelay + config.shootDelayAfterQueue > 0f))
+        {
+            Error(file, at + ".shootDelay", "shootDelay and shootDelayAfterQueue are both 0: the weapon would fire without pause");
+        }
+        NotNegative(file, at + ".shootDamage", config.shootDamage);
+        Range(file, at + ".shootSpeed", config.shootSpeed);
+        if (config.ammo < 1) Error(file, at + ".ammo", $"must be 1 or more, is {config.ammo}");
+        if (config.bulletsPerShoot < 1) Error(file, at + ".bulletsPerShoot", $"must be 1 or more, is {config.bulletsPerShoot}");
+        if (config.countOfQueue < 1) Error(file, at + ".countOfQueue", $"must be 1 or more, is {config.countOfQueue}");
+        NotNegative(file, at + ".reloadTime", config.reloadTime);
+        Positive(file, at + ".bulletFlyDistance", config.bulletFlyDistance);
+        if (config.critChance is < 0 or > 100) Error(file, at + ".critChance", $"is a percentage from 0 to 100, is {config.critChance}");
+        Range(file, at + ".sprayAngleHeightMin", config.sprayAngleHeightMin, float.NegativeInfinity);
+        Range(file, at + ".sprayAngleHeightMax", config.sprayAngleHeightMax, float.NegativeInfinity);
+        BulletExists(content, file, at + ".bulletType", config.bulletType);
     }
 
     /// <summary>
@@ -199,6 +212,7 @@ internal sealed partial class ContentValidator
                 Positive(file, "rocketLauncher.rocket.speed", rocket.rocket.speed);
                 Range(file, "rocketLauncher.rocket.damage", rocket.rocket.damage);
             }
+            ValidateEnemyBuild(content, file, enemy);
             if (!content.EnemyLevelConfig.enemyImprovementsInfo.Any(info => info.enemyType == enemy.enemyType))
             {
                 Error(file, "enemyType", $"'{enemy.enemyType}' has no growth entry in {_display(ContentFiles.EnemyLevels)}");
@@ -219,10 +233,8 @@ internal sealed partial class ContentValidator
             }
             Positive(ContentFiles.EnemyWeapons, at + ".bulletFlyDistance", config.bulletFlyDistance);
             Range(ContentFiles.EnemyWeapons, at + ".sprayAngle", config.sprayAngle, float.NegativeInfinity);
-            if (config.isSprayControlled && config.bulletsToFillSpray < 1)
-            {
-                Error(ContentFiles.EnemyWeapons, at + ".bulletsToFillSpray", "a controlled spray needs 1 or more shots to fill it");
-            }
+            ValidateSpray(ContentFiles.EnemyWeapons, at, config);
+            if (!weapons[i].look.points.ContainsKey(AttackPoint)) Error(ContentFiles.EnemyWeapons, $"[{i}].look.points.{AttackPoint}", "missing: shots leave from there");
             BulletExists(content, ContentFiles.EnemyWeapons, at + ".bulletType", config.bulletType);
         }
     }

@@ -25,9 +25,12 @@ public sealed class GameContent
     public required IReadOnlyList<EnemyWeaponTemplate> EnemyWeaponTemplates { get; init; }
     public required IReadOnlyList<EffectTemplate> Effects { get; init; }
     public required IReadOnlyList<ModelTemplate> Models { get; init; }
+    public required UltimateConfig Ultimate { get; init; }
+    public required StoreConfig Store { get; init; }
 
     /// <summary>The palettes, lightings and props rooms name (rooms/looks.json).</summary>
     public required RoomLookLibrary RoomLooks { get; init; }
+    public required WeaponStatUIConfig WeaponStatUIConfig { get; init; }
 
     /// <summary>Tuning of every turret kind, in template order.</summary>
     public IEnumerable<TurretData> TurretData => TurretTemplates.Select(t => t.turretData);

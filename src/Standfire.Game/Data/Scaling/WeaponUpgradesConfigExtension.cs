@@ -60,6 +60,10 @@ public sealed class WeaponUpgradesConfigExtension : Component
             ? CalculateDamageOfWeapon(Table, template.weaponConfig, level + 1, upgrade, rarity)
             : 0;
 
+    /// <summary>Damage of a weapon from its own tuning (<paramref name="level"/> counted from 0), for one that is not in the game's list.</summary>
+    public int CalculateDamageOfWeapon(WeaponConfig weaponConfig, Rarity rarity, int level, int upgrade) =>
+        CalculateDamageOfWeapon(Table, weaponConfig, level + 1, upgrade, rarity);
+
     public WeaponImprovementsInfo GetWeaponImprovementsInfoByType(WeaponType type)
     {
         foreach (WeaponImprovementsInfo info in Table.weaponImprovementsInfo)

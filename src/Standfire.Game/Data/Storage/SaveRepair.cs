@@ -181,8 +181,9 @@ public static class SaveRepair
         {
             FreeRewardData entry = entries[i];
             string at = $"StoreData.freeRewardDatas[{i}]";
-            int highest = limits.StoreCooldowns is { } cooldowns ? Math.Max(0, cooldowns[i] - 1) : int.MaxValue;
-            int openIndex = Math.Clamp(entry.openIndex, 0, highest);
+            // A cooldown list shortened since the claim goes on where a list read round and round would be.
+            int count = limits.StoreCooldowns is { } cooldowns ? Math.Max(1, cooldowns[i]) : 0;
+            int openIndex = count > 0 ? ((entry.openIndex % count) + count) % count : Math.Max(0, entry.openIndex);
             if (openIndex != entry.openIndex)
             {
                 findings.Add($"{at}.openIndex {entry.openIndex} is not a cooldown of that offer; using {openIndex}");

@@ -7,6 +7,8 @@ using Standfire.Engine.Routines;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Content;
+using Standfire.Game.Enemies.Spawning;
 using Standfire.Game.Level;
 using Standfire.Game.Loot;
 using Standfire.Game.Meta.Inventory;
@@ -17,7 +19,8 @@ namespace Standfire.Game.Debug.Arena;
 
 /// <summary>
 /// Builds the training arena in place of a level: walls and cover, the hero at its start with the chosen weapons,
-/// and, a frame later, the training targets. A dead hero is revived after a short pause.
+/// and, a frame later, the training targets or the enemies asked for (ArenaLevel.Enemies.cs). A dead hero is revived
+/// after a short pause.
 /// </summary>
 public sealed partial class ArenaLevel(
     Scene scene,
@@ -27,6 +30,8 @@ public sealed partial class ArenaLevel(
     IRoutineRunner routineRunner,
     IDatabase database,
     GameDataHolder gameDataHolder,
+    IEnemySpawner enemySpawner,
+    GameContent content,
     ArenaSettings settings,
     ITurretSpawner turretSpawner,
     ILogger<ArenaLevel> logger) : IInitializable
@@ -56,7 +61,8 @@ public sealed partial class ArenaLevel(
         hero.Health.Dead += OnHeroDead;
         Collector = hero.ResourcesCollector!;
         Player = hero;
-        if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
+        if (settings.Enemies.Count > 0) routineRunner.StartRoutine(PlaceEnemiesNextFrame());
+        else if (settings.PlaceTargets) routineRunner.StartRoutine(PlaceTargetsNextFrame());
         if (settings.ScriptedWalk) scene.World.Input.Source = new ArenaWalkScript(scene.World.Input.Source, new Vector2(-0.3f, 1f), 50);
     }
 

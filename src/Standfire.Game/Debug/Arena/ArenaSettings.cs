@@ -9,6 +9,12 @@ public sealed record ArenaSettings(IReadOnlyList<string> Weapons)
     /// <summary>Seconds a dead training target stays down.</summary>
     public float TargetReturnDelay { get; init; } = 3f;
 
+    /// <summary>Enemy kinds placed in place of the training targets, by template name; none keeps the targets.</summary>
+    public IReadOnlyList<string> Enemies { get; init; } = [];
+
+    /// <summary>Seconds after an arena enemy's death before one of its kind comes back.</summary>
+    public float EnemyReturnDelay { get; init; } = 4f;
+
     /// <summary>Place the targets at all (tests may want an empty arena and place their own).</summary>
     public bool PlaceTargets { get; init; } = true;
 

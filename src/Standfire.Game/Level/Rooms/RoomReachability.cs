@@ -1,5 +1,5 @@
-using System.Numerics;
 using Standfire.Game.Core;
+using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.Navigation;
 using Standfire.Engine.Physics;

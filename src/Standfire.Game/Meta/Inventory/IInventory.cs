@@ -44,4 +44,7 @@ public interface IWeaponInventoryItem
     int UpgradeLevelIndex { get; }
 
     int IndexInSlot { get; }
+
+    /// <summary>A stored record to write back as it is instead (a weapon the game cannot show); none for a shown item.</summary>
+    WeaponData? Unchanged => null;
 }

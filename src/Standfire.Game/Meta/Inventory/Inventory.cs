@@ -67,6 +67,11 @@ public sealed class Inventory : IInventory, IInitializable
         var weapons = new List<WeaponData>(items.Count);
         foreach (IWeaponInventoryItem item in items)
         {
+            if (item.Unchanged is { } unchanged)
+            {
+                weapons.Add(unchanged.Clone());
+                continue;
+            }
             weapons.Add(new WeaponData
             {
                 isEquiped = item.IsEquiped,

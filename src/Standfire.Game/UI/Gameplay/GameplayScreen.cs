@@ -25,6 +25,7 @@ public sealed partial class GameplayScreen : UIComponent
     private PlayerFactory? _playerFactory;
     private PlayerWeaponHolder? _playerWeaponHolder;
     private Player? _player;
+    private UltaBase? _ultaBase;
 
     public IReadOnlyList<WeaponItem> WeaponSlots => _weaponSlots;
 
@@ -33,6 +34,8 @@ public sealed partial class GameplayScreen : UIComponent
     public bool IsUltaButtonShown => _ultaButton is { SceneObject.ActiveSelf: true };
 
     public Player? Player => _player;
+
+    public UltaButton? UltaButton => _ultaButton?.GetComponent<UltaButton>();
 
     public void Construct(PlayerFactory playerFactory, IUIBuilder uiBuilder, IDatabase database)
     {
@@ -56,20 +59,29 @@ public sealed partial class GameplayScreen : UIComponent
         }
     }
 
+    /// <summary>The run is over or being decided: a win or lose screen stands, or the hero is down.</summary>
+    public bool IsRunEnding =>
+        _uiBuilder!.WinScreen is { IsDestroyed: false } || _uiBuilder.LoseScreen is { IsDestroyed: false } || _player is { Health.IsDead: true };
+
     public void OpenPause()
     {
-        if (_uiBuilder!.PauseScreen is { SceneObject.IsDestroyed: false }) return;
+        if (_uiBuilder!.PauseScreen is { SceneObject.IsDestroyed: false } || IsRunEnding) return;
         _uiBuilder.CreatePauseScreen();
     }
+
+    /// <summary>The ultimate button: the hero's ability decides whether it is ready.</summary>
+    public void ActivateUlta() => _ultaBase?.ActivateUlta();
 
     protected override void OnEnable()
     {
         _pauseButton?.OnClick.AddListener(OpenPause);
+        _ultaButton?.OnClick.AddListener(ActivateUlta);
     }
 
     protected override void OnDisable()
     {
         _pauseButton?.OnClick.RemoveListener(OpenPause);
+        _ultaButton?.OnClick.RemoveListener(ActivateUlta);
     }
 
     protected override void Start()
@@ -78,11 +90,13 @@ public sealed partial class GameplayScreen : UIComponent
         if (player is null) return;
         _player = player;
         _playerWeaponHolder = player.PlayerWeaponHolder;
+        _ultaBase = player.UltaBase;
 
         CharacterData first = _database!.Save.CharactersData.characterDatas[0];
         if (CharacterUpdate.IsHaveEnchantmentByType(first, player.Config, EnhancementType.Ulta)) _ultaButton?.SceneObject.SetActive(true);
 
         BindDamageIndication(player);
+        BindHeroHealth(player);
 
         for (int i = 0; i < _weaponSlots.Count; i++) _weaponSlots[i].SetAsEmpty();
         IReadOnlyList<Weapon> weapons = _playerWeaponHolder.Weapons;
@@ -96,6 +110,8 @@ public sealed partial class GameplayScreen : UIComponent
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.Escape) && Time.TimeScale > 0f) OpenPause();
+        // Escape reaches the pause through the pause button's back key, so a screen above takes it first.
+        // Space is the ultimate button on a keyboard.
+        if (World.Input.GetKeyDown(Key.Space) && IsUltaButtonShown && Time.TimeScale > 0f) ActivateUlta();
     }
 }

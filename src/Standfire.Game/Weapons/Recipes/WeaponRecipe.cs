@@ -28,7 +28,12 @@ public static class WeaponRecipe
         foreach (RecipeProblem problem in LookBuilder.Check(template.look, "look")) yield return problem;
     }
 
-    public static void Compose(SceneObject root, WeaponTemplate template)
+    public static void Compose(SceneObject root, WeaponTemplate template) => Compose(root, template, outsideWeaponList: false);
+
+    /// <summary>A weapon that is not one of the game's list (the ultimate's): it takes its damage from its own tuning.</summary>
+    public static void ComposeOutsideWeaponList(SceneObject root, WeaponTemplate template) => Compose(root, template, outsideWeaponList: true);
+
+    private static void Compose(SceneObject root, WeaponTemplate template, bool outsideWeaponList)
     {
         SceneObject visual = root.CreateChild(VisualName);
         LookBuilder.Build(visual, template.look);
@@ -44,6 +49,7 @@ public static class WeaponRecipe
             WeaponConfig = template.weaponConfig,
             ShootPoint = shootPoint.Node,
             Visual = visual.Node,
+            IsOutsideWeaponList = outsideWeaponList,
         });
     }
 }

@@ -165,6 +165,22 @@ public sealed class BrokenContentTests
             "content/bullets.json: field '[0].look.parts[0].emissive': a glow from 0 to 1, is 3"
         },
         {
+            "episode picture that is not drawn", c => c.Edit("levels.json", n => n["episodes"]![1]!["image"] = "episode_rusty"),
+            "content/levels.json: field 'episodes[1].image': unknown icon 'episode_rusty' (known: "
+        },
+        {
+            "resource icon that is not drawn", c => c.Edit("resource-views.json", n => n[0]!["view"]!["icon"] = "coins"),
+            "content/resource-views.json: field '[0].view.icon': unknown icon 'coins'"
+        },
+        {
+            "rate page over plain HTTP", c => c.Edit("services.json", n => n["links"]!["rateAddress"] = "http://example.com/rate"),
+            "content/services.json: field 'links.rateAddress': 'http://example.com/rate' is not an https:// address (leave it empty to hide the button)"
+        },
+        {
+            "store address a desktop cannot open", c => c.Edit("services.json", n => n["links"]!["communityAddress"] = "market://details?id=com.standfire.game"),
+            "content/services.json: field 'links.communityAddress': 'market://details?id=com.standfire.game' is not an https:// address"
+        },
+        {
             "a single episode", c => c.Edit("levels.json", n =>
             {
                 JsonArray episodes = n["episodes"]!.AsArray();
@@ -180,6 +196,26 @@ public sealed class BrokenContentTests
                 c.Edit("weapons/ar_02_ex.json", n => n["rarity"] = "Uncommon");
             },
             "content/balance/enemy-loot.json: field 'enemyLoot[3].resourceData[5].rarityResourcesData': can roll 'Exceptional', but no weapon of that rarity has a pick-up kind of its own"
+        },
+        {
+            "enchantment row above the highest character level", c => c.Edit("player.json", n => n["characterUpgradeData"]!["enhancementsInfo"]!["enhancementLevels"]![4]!["Level"] = 13),
+            "content/player.json: field 'characterUpgradeData.enhancementsInfo.enhancementLevels[4].Level': level 13 can never be reached: upgradeInfos has 12 entries"
+        },
+        {
+            "icon without a picture", c => c.Edit(Blaster, n => n["icon"]!["icon"] = "weapon_laser"),
+            "content/weapons/blaster_01_c.json: field 'icon.icon': unknown icon 'weapon_laser' (known: "
+        },
+        {
+            "enchantment without an icon", c => c.Edit("player.json", n => n["characterUpgradeData"]!["enhancementsInfo"]!["enhancementLevels"]![0]!["Enhancements"]![1]!["Icon"] = ""),
+            "content/player.json: field 'characterUpgradeData.enhancementsInfo.enhancementLevels[0].Enhancements[1].Icon': needs an icon (one of "
+        },
+        {
+            "weapon stat without its row", c => c.Edit("weapon-stats.json", n => n["weaponStatUIData"]!.AsArray().RemoveAt(11)),
+            "content/weapon-stats.json: field 'weaponStatUIData': no entry for stat 'AimTime'; the weapon card shows every stat"
+        },
+        {
+            "weapon stat format without the value", c => c.Edit("weapon-stats.json", n => n["weaponStatUIData"]![0]!["format"] = "{1} hits"),
+            "content/weapon-stats.json: field 'weaponStatUIData[0].format': '{1} hits' is not a format with the value as {0}"
         },
     };
 
@@ -239,6 +275,20 @@ public sealed class BrokenContentTests
         string error = Assert.Single(logs.At(LogLevel.Error));
         Assert.StartsWith("content/balance/enemy-loot.json: field 'enemyLoot[0].resourceData[", error);
         Assert.Contains("Chances for rarity do not add up to 100", error);
+    }
+
+    [Fact]
+    public void An_enchantment_kind_offered_again_in_a_later_row_is_reported_and_the_game_starts()
+    {
+        using var content = new ContentCopy();
+        content.Edit("player.json", n => n["characterUpgradeData"]!["enhancementsInfo"]!["enhancementLevels"]![3]!["Enhancements"]![0]!["EnhancementType"] = "Health");
+        var logs = new CapturingLoggerFactory();
+
+        ContentLoader.Load(content.Directory, logs, GameRecipes.All);
+
+        string warning = Assert.Single(logs.At(LogLevel.Warning));
+        Assert.StartsWith("content/player.json: field 'characterUpgradeData.enhancementsInfo.enhancementLevels[3].Enhancements[0].EnhancementType': 'Health'", warning);
+        Assert.Empty(logs.At(LogLevel.Error));
     }
 
     [Fact]

@@ -1,7 +1,10 @@
+using Standfire.Game.UI;
 using Microsoft.Extensions.Logging;
+using Standfire.Engine.UI;
 using Standfire.Game.Composition;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Config.Looks;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Data.Scaling;
 
@@ -72,6 +75,22 @@ public sealed class ShippedContentTests
         Assert.Equal(Enum.GetValues<EnhancementType>().OrderBy(t => t),
             rows.SelectMany(r => r.Enhancements).Select(e => e.EnhancementType).Distinct().OrderBy(t => t));
         Assert.Contains(rows, r => r.Enhancements.Count == 2);
+    }
+
+    [Fact]
+    public void Each_enchantment_kind_but_shotgun_range_sits_in_one_row_at_a_level_the_character_reaches()
+    {
+        CharacterUpgradeData character = Content.PlayerConfig.characterUpgradeData;
+        IReadOnlyList<EnhancementLevel> rows = character.enhancementsInfo.enhancementLevels;
+        Assert.All(rows, r => Assert.InRange(r.Level, 1, character.upgradeInfos.Count));
+        Assert.All(rows.SelectMany((r, i) => r.Enhancements.Select(e => (e.EnhancementType, Row: i))).Where(e => e.EnhancementType != EnhancementType.ShotgunRange)
+            .GroupBy(e => e.EnhancementType), kind => Assert.Single(kind.Select(e => e.Row).Distinct()));
+    }
+
+    [Fact]
+    public void Every_content_icon_name_has_a_picture_the_interface_draws()
+    {
+        Assert.All(ContentIcons.Known, name => Assert.True(IconNames.IsKnown(ContentIcons.PictureOf(name)!), name));
     }
 
     [Fact]

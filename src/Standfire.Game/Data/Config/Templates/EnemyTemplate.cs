@@ -24,6 +24,10 @@ public sealed class EnemyTemplate : ContentTemplate
     public float acceleration { get; init; } = 16f;
 
     public RocketLauncherData? rocketLauncher { get; init; }
+
+    /// <summary>Reinforcement powers; they work only on enemies a level places, never on reinforcements.</summary>
+    public SpawnAroundPlayerMinEnemyData? spawnAroundPlayerMinEnemy { get; init; }
+    public SpawnAroundPlayerRefillEnemiesData? spawnAroundPlayerRefillEnemies { get; init; }
 }
 
 /// <summary>The aim line and homing rocket some enemies carry.</summary>
