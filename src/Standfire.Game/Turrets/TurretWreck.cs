@@ -4,12 +4,13 @@ using Standfire.Engine.Mathematics;
 using Standfire.Engine.Rendering;
 using Standfire.Game.Combat;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Enemies.Marking;
 using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Turrets;
 
 /// <summary>
-/// The look of a destroyed turret: a burst, charred parts without glow, the head knocked askew, the health bar gone
+/// The look of a destroyed turret: a burst, charred parts without glow, the head knocked askew, the health bar and off-screen marker gone
 /// and a thin smoke that keeps rising. The wreck still stands in the way but is no longer something to hit.
 /// </summary>
 public sealed class TurretWreck : Component
@@ -31,6 +32,9 @@ public sealed class TurretWreck : Component
 
     /// <summary>Template data: hidden on death.</summary>
     public SceneObject? HealthBar { get; init; }
+
+    /// <summary>Template data: the marker at the screen's edge, dropped on death.</summary>
+    public OffScreenTarget? Marker { get; init; }
 
     /// <summary>Template data: thrown out once, where the head was.</summary>
     public EffectTemplate? DeathEffect { get; init; }
@@ -55,6 +59,7 @@ public sealed class TurretWreck : Component
             Head.Position += Drop;
         }
         HealthBar?.SetActive(false);
+        if (Marker is not null) Marker.Enabled = false;
         Smoke?.Play();
         // Shots that strike the wreck now meet a prop: no damage, no numbers.
         if (GetComponent<Damagable>() is { } hitVolume) World.Destroy(hitVolume);

@@ -103,6 +103,7 @@ public sealed class TurretLifeTests
         Assert.True(wreck.IsShown);
         Assert.True(wreck.Smoke!.IsPlaying);
         Assert.False(wreck.HealthBar!.ActiveSelf);
+        Assert.DoesNotContain(turret.GetComponent<Standfire.Game.Enemies.Marking.OffScreenTarget>(), arena.Game.Service<Standfire.Game.Enemies.Marking.OffScreenTargets>().All);
         if (turret is LaserTurret dead) Assert.False(dead.LineRenderer.Enabled);
         arena.RunFrames(1);
         Assert.Null(turret.GetComponent<Damagable>());
@@ -167,6 +168,7 @@ public sealed class TurretLifeTests
         Assert.Equal([cannon, laser], spawner.Turrets);
         Assert.Equal<IPlayerTarget>([cannon, laser], holder.PlayerTargets);
         Assert.Equal(cannon.TurretData.health, cannon.Health.CurrentHealth);
+        Assert.Contains(laser.GetComponent<Standfire.Game.Enemies.Marking.OffScreenTarget>(), arena.Game.Service<Standfire.Game.Enemies.Marking.OffScreenTargets>().All);
         Assert.False(holder.CheckIsAllTargetsDead());
 
         cannon.Health.TakeDamage(1e6f);

@@ -8,13 +8,14 @@ using Standfire.Game.Combat;
 using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Config.Looks;
+using Standfire.Game.Enemies.Marking;
 using Standfire.Game.Weapons.Recipes;
 
 namespace Standfire.Game.Turrets.Recipes;
 
 /// <summary>
 /// What a copy of a turret template is made of. The root (layer "Enemy") carries the standing hit capsule, health,
-/// its hit volume, the wreck and the turret. Below it: the body's parts; the head, a pivot at the look's "head" point
+/// its hit volume, its off-screen marker, the wreck and the turret. Below it: the body's parts; the head, a pivot at the look's "head" point
 /// whose model hangs on a child so that no model offset enters the aim; the muzzle on the head's model; the laser's aim
 /// line; the smoke of the wreck and the health bar.
 /// </summary>
@@ -113,7 +114,9 @@ public static class TurretRecipe
         ParticleEmitter smoke = Smoke(root, top);
         (SceneObject overhead, Slider bar) = Overhead(root, look.GetPoint(HealthBarKey, top + new Vector3(0f, 0.5f, 0f)));
         root.AddComponent(new HealthbarUI { Health = health, Slider = bar });
-        root.AddComponent(new TurretWreck { Head = head.Node, Smoke = smoke, HealthBar = overhead, DeathEffect = template.deathEffect });
+        // Marked at the screen's edge while it stands off screen, like every enemy.
+        OffScreenTarget marker = root.AddComponent<OffScreenTarget>();
+        root.AddComponent(new TurretWreck { Head = head.Node, Smoke = smoke, HealthBar = overhead, Marker = marker, DeathEffect = template.deathEffect });
 
         if (template.turretType == TurretType.Sniper)
         {
