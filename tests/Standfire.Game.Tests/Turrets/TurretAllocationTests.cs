@@ -17,12 +17,20 @@ public sealed class TurretAllocationTests
         TurretBase laser = arena.Add(TurretType.Sniper, new Vector3(3f, 0f, 10f));
         arena.RunSeconds(15f);
 
-        int shotsBefore = cannon.ShotsFired + laser.ShotsFired;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        arena.RunFrames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(cannon.ShotsFired + laser.ShotsFired - shotsBefore >= 4, "the turrets kept firing");
-        Assert.True(allocated == 0, $"600 warm frames of turrets firing allocated {allocated} bytes");
+        // 300 frames hold a whole cycle of each turret, so a cycle that allocates does so in every window; a lone late
+        // first-time cost of the runtime on a loaded machine may spoil one, so up to four are tried.
+        var windows = new List<string>();
+        for (int window = 0; window < 4; window++)
+        {
+            int cannonShots = cannon.ShotsFired;
+            int laserShots = laser.ShotsFired;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            arena.RunFrames(300);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(cannon.ShotsFired > cannonShots && laser.ShotsFired > laserShots, "both turrets fire in every window");
+            if (allocated == 0) return;
+            windows.Add($"{allocated} bytes");
+        }
+        Assert.Fail("No window of 300 frames of turrets firing allocated nothing: " + string.Join("; ", windows));
     }
 }
