@@ -21,6 +21,7 @@ public static class DesktopPlatform
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
         ArenaEnemies = options.Enemies,
+        ArenaTurrets = options.Turrets,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
         Store = options.Store,
     };

@@ -51,6 +51,9 @@ public sealed record GameBootOptions
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
 
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool ArenaTurrets { get; init; }
+
     /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
     public bool ArenaScriptedWalk { get; init; }
 
