@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Enemy kinds the arena places, by their file names in content/enemies/.</summary>
     public IReadOnlyList<string> Enemies { get; init; } = [];
 
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool Turrets { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Write every synthesised sound and music loop as WAV files into this folder, then exit.</summary>
@@ -67,6 +70,7 @@ public sealed record LaunchOptions
                                 are won); ROOMS is all, a number of rooms from the first, or names separated by commas
           --room-time S         with --autoplay: a room not won within S seconds of play fails (default 300)
           --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
+          --turrets             the arena places a cannon and a laser turret instead of its targets
           --store               open the main menu with the store shown
           --help                show this text
         """;
@@ -83,6 +87,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--arena": options = options with { Arena = true }; break;
+                case "--turrets": options = options with { Turrets = true }; break;
                 case "--store": options = options with { Store = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
@@ -117,6 +122,7 @@ public sealed record LaunchOptions
         }
         if (options.Autoplay && (options.Arena || options.Showcase || options.Store)) throw new ArgumentException("--autoplay plays the rooms; drop --arena, --showcase and --store.");
         if (options.Autoplay && options.AutoplayRooms is not null && options.Level is not null) throw new ArgumentException("--rooms names the rooms itself; drop --level.");
+        if (options.Turrets && !options.Arena) throw new ArgumentException("--turrets places turrets in the arena; add --arena.");
         // A tour of rooms ends by itself; anything else headless needs its number of frames.
         if (options.Headless && options.Frames == 0 && options.AutoplayRooms is null) throw new ArgumentException("--headless needs --frames N.");
         return options;

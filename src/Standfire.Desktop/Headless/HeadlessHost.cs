@@ -51,7 +51,7 @@ public static class HeadlessHost
         using (game)
         {
             int frame = 0;
-            while (options.Frames == 0 || frame < options.Frames)
+            while ((options.Frames == 0 || frame < options.Frames) && !game.QuitRequested)
             {
                 if (play is { IsFinished: true }) break;
                 game.Step(FrameTime);

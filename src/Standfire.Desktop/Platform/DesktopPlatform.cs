@@ -21,6 +21,7 @@ public static class DesktopPlatform
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
         ArenaEnemies = options.Enemies,
+        ArenaTurrets = options.Turrets,
         Autoplay = options.Autoplay,
         AutoplayRooms = options.AutoplayRooms,
         AutoplayRoomSeconds = options.AutoplayRoomSeconds,

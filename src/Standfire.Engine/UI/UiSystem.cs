@@ -72,18 +72,25 @@ public sealed partial class UiSystem
 
     internal void UnregisterBlocker(LabelBlocker blocker) => _blockers.Remove(blocker);
 
-    /// <summary>The shortcut a key goes to now, if any screen offers one (needs a fresh refresh).</summary>
+    /// <summary>
+    /// The shortcut a key goes to now, if any screen offers one (needs a fresh refresh). Enter confirms only the
+    /// topmost screen: while a screen that offers only back lies above, Enter goes nowhere instead of through it.
+    /// </summary>
     internal ShortcutKey? TopShortcut(Input.Key key)
+    {
+        ShortcutKey? best = Top(key);
+        if (best is not ConfirmKey || Top(Input.Key.Escape) is not { } back || back.Canvas == best.Canvas) return best;
+        return back.IsAbove(best) ? null : best;
+    }
+
+    private ShortcutKey? Top(Input.Key key)
     {
         ShortcutKey? best = null;
         for (int i = 0; i < _shortcuts.Count; i++)
         {
             ShortcutKey candidate = _shortcuts[i];
             if (candidate.Key != key || !candidate.CanTake) continue;
-            if (best is null || candidate.SortingOrder > best.SortingOrder || (candidate.SortingOrder == best.SortingOrder && candidate.Sequence > best.Sequence))
-            {
-                best = candidate;
-            }
+            if (best is null || candidate.IsAbove(best)) best = candidate;
         }
         return best;
     }

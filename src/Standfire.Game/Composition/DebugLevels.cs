@@ -15,7 +15,7 @@ internal static class DebugLevels
     /// <summary>The level the options ask for, or none for the real game.</summary>
     public static IDebugLevel? Choose(GameBootOptions options) =>
         options.Arena
-            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk })
+            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, Turrets = options.ArenaTurrets, ScriptedWalk = options.ArenaScriptedWalk })
             : null;
 
     /// <summary>

@@ -19,6 +19,11 @@ public sealed class StandfireGame : IDisposable
 
     public GameBootOptions Options { get; }
 
+    /// <summary>The player asked to leave (the menu's Quit); the host ends its loop and disposes the game.</summary>
+    public bool QuitRequested => Quit.IsRequested;
+
+    internal QuitRequest Quit { get; } = new();
+
     /// <summary>Scripted play, when the options asked for it.</summary>
     public IScriptedPlay? ScriptedPlay { get; internal set; }
 

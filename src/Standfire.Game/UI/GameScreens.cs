@@ -15,6 +15,9 @@ public static class GameScreens
         .Add(ScreenKeys.WeaponInventoryItemUI, Inventory.WeaponInventoryItemUI.Template)
         .Add(ScreenKeys.ResourceInventoryItemUI, Inventory.ResourceInventoryItemUI.Template)
         .Add(ScreenKeys.DamagePopUp, Combat.DamagePopUpTemplate.Template)
-        .Add(ScreenKeys.WeaponInfoPopUp, WeaponInfo.WeaponInfoPopUp.Template);
+        .Add(ScreenKeys.WeaponInfoPopUp, WeaponInfo.WeaponInfoPopUp.Template)
+        .Add(ScreenKeys.NewRoundPopUp, WorldMap.NewRoundPopUp.Template)
+        .Add(ScreenKeys.NewEpisodeUnlockedView, WorldMap.NewEpisodeUnlockedView.Template)
+        .Add(ScreenKeys.LevelUpPopUp, LevelPath.LevelUpPopUp.Template);
 
 }
