@@ -9,7 +9,7 @@ namespace Standfire.Game.Debug.Autoplay;
 /// </summary>
 internal sealed class PathWalker
 {
-    /// <summary>A path ending farther than this from where it was asked to go does not reach it.</summary>
+    /// <summary>A path ending farther than this from a place it was asked to go to does not reach it.</summary>
     public const float ReachTolerance = 1.25f;
 
     private const float ReplanSeconds = 0.3f;
@@ -32,6 +32,7 @@ internal sealed class PathWalker
     private float _sidestepLeft;
     private Vector2 _sidestep;
     private int _sidestepSide = 1;
+    private float _reach = ReachTolerance;
 
     /// <summary>The last path found ends within reach of the goal.</summary>
     public bool Reaches { get; private set; } = true;
@@ -57,8 +58,10 @@ internal sealed class PathWalker
     }
 
     /// <summary>The stick toward <paramref name="goal"/> this frame; zero once there.</summary>
-    public Vector2 Toward(NavSystem nav, Vector3 position, Vector3 goal, float dt)
+    /// <param name="reach">How near the path must end to the goal to reach it (a body stands on its own floor).</param>
+    public Vector2 Toward(NavSystem nav, Vector3 position, Vector3 goal, float dt, float reach = ReachTolerance)
     {
+        _reach = reach;
         TrackProgress(position, dt);
         if (_sidestepLeft > 0f)
         {
@@ -108,7 +111,7 @@ internal sealed class PathWalker
         _corner = 0;
         if (!nav.CalculatePath(position, goal, _corners)) _corners.Clear();
         PathEnd = _corners.Count > 0 ? _corners[^1] : position;
-        Reaches = _corners.Count > 0 && Flat(PathEnd - goal).Length() <= ReachTolerance;
+        Reaches = _corners.Count > 0 && Flat(PathEnd - goal).Length() <= _reach;
     }
 
     private void TrackProgress(Vector3 position, float dt)

@@ -6,6 +6,7 @@ using Standfire.Game.Level;
 using Standfire.Game.Level.Rooms;
 using Standfire.Game.Loot;
 using Standfire.Game.Players;
+using Standfire.Game.Turrets;
 using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Debug.Autoplay;
@@ -27,6 +28,15 @@ internal sealed class RoomPilot
 
     /// <summary>A target the grid cannot reach is left aside this long before it is tried again.</summary>
     private const float UnreachableRetry = 5f;
+
+    /// <summary>Nearest the hero walks to a target; it fires from inside the close range without needing sight.</summary>
+    private const float CloseApproach = 2.5f;
+
+    /// <summary>Kept between the hero and a turret's close-range blast.</summary>
+    private const float TurretClearance = 1f;
+
+    /// <summary>A path to a target reaches it when it ends where the hero fires without needing sight.</summary>
+    private const float TargetReach = PlayerShooter.CloseRange - 0.2f;
 
     /// <summary>Seconds of pushing without making way before the hero counts as stuck.</summary>
     private const float StuckReported = 6f;
@@ -134,7 +144,9 @@ internal sealed class RoomPilot
         {
             _held = null;
             _closeInLeft = 0f;
-            Vector2 move = Walk(nav, position, nearest.Node.Position, dt, nearest);
+            // Near enough, the hero fires whatever the walls say; nearer still only hurts (a turret's blast reaches round it).
+            if (Vector3.Distance(position, nearest.Node.Position) <= KeepAway(nearest)) return Rest();
+            Vector2 move = Walk(nav, position, nearest.Node.Position, dt, nearest, TargetReach);
             if (!_walker.Reaches)
             {
                 _unreachableUntil[nearest] = _now + UnreachableRetry;
@@ -155,10 +167,11 @@ internal sealed class RoomPilot
             _heldHealth = held.Health.CurrentHealth;
             _lastHit = _now;
         }
-        if (_closeInLeft > 0f)
+        bool canCloseIn = Vector3.Distance(position, held.Node.Position) > KeepAway(held);
+        if (_closeInLeft > 0f && canCloseIn)
         {
             _closeInLeft -= dt;
-            return Walk(nav, position, held.Node.Position, dt, held);
+            return Walk(nav, position, held.Node.Position, dt, held, TargetReach);
         }
         if (_now - _lastHit > NoHitPatience)
         {
@@ -166,7 +179,7 @@ internal sealed class RoomPilot
             _closeInLeft = CloseInSeconds;
             _lastHit = _now;
             Trouble = $"shots at {NameOf(held)} do not land from {Where(position)}";
-            return Walk(nav, position, held.Node.Position, dt, held);
+            if (canCloseIn) return Walk(nav, position, held.Node.Position, dt, held, TargetReach);
         }
         if (hurt && _now >= _nextDodge && TryDodge(nav, position, held.Node.Position)) return _dodge;
         return Rest();
@@ -256,12 +269,16 @@ internal sealed class RoomPilot
         !loot.SceneObject.IsDestroyed && loot.SceneObject.ActiveInHierarchy && !loot.IsCollected && !loot.IsMagneting;
 
     /// <param name="goal">What the hero walks to (a target, loot or the exit), named only when it gets stuck.</param>
-    private Vector2 Walk(NavSystem nav, Vector3 position, Vector3 to, float dt, object goal)
+    private Vector2 Walk(NavSystem nav, Vector3 position, Vector3 to, float dt, object goal, float reach = PathWalker.ReachTolerance)
     {
-        Vector2 move = _walker.Toward(nav, position, to, dt);
+        Vector2 move = _walker.Toward(nav, position, to, dt, reach);
         if (_walker.StuckSeconds >= StuckReported) Trouble = $"stuck at {Where(_walker.StuckAt)} on the way to {Describe(goal)}";
         return move;
     }
+
+    /// <summary>How near the hero goes to a target: inside the close range its shots need no sight, and a turret's blast is kept clear of.</summary>
+    private static float KeepAway(IPlayerTarget target) =>
+        target is TurretBase turret ? MathF.Max(turret.TurretData.throwRadius + TurretClearance, CloseApproach) : CloseApproach;
 
     private static string Describe(object goal) => goal switch
     {
