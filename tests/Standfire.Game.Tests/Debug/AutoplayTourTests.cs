@@ -1,7 +1,10 @@
 using Standfire.Game.Composition;
 using Standfire.Game.Core;
 using Standfire.Game.Debug.Autoplay;
+using Standfire.Game.Data;
 using Standfire.Game.Tests.Harness;
+using Standfire.Game.Tests.UI.MainMenu;
+using Standfire.Game.UI.LevelPath;
 
 namespace Standfire.Game.Tests.Debug;
 
@@ -25,5 +28,30 @@ public sealed class AutoplayTourTests
         // The third win was stored: the next room waits, and the tour ended in a room, not on a screen between.
         Assert.EndsWith("saved progress: E01_A1_L1_R2, round 0", report[3]);
         Assert.Equal(SceneType.Gameplay, game.CurrentScene);
+    }
+
+    [Fact]
+    public void In_the_menu_it_closes_a_level_up_lying_over_Play_then_presses_Play_and_wins_the_stored_room()
+    {
+        var report = new List<string>();
+        Save save = MenuGame.SaveInEpisodeOne(s => s.PlayerData.experienceToAdd = 150);
+        using TestGame game = TestGame.Boot(SaveJson.Write(save), adjust: o => o with { Autoplay = true, AutoplayRooms = "E01_A1_L1_R1", AutoplayReport = report.Add });
+        IScriptedPlay play = game.Game.ScriptedPlay!;
+        game.RunUntilScene(SceneType.MainMenu);
+        game.RunUntil(() => game.Scene.FindFirst<LevelUpPopUp>() is not null, 60, "the level-up over the menu");
+        // The pop-up takes the pointer over Play: pressing Play now would press the pop-up.
+        Assert.NotEqual(Autoplayer.PlayButton, TopmostOverPlay(game));
+
+        game.RunUntil(() => game.CurrentScene == SceneType.Gameplay, 60 * 10, "Play pressed");
+        Assert.Null(game.Scene.FindFirst<LevelUpPopUp>());
+        game.RunUntil(() => play.IsFinished, 60 * 60 * 3, "the room played");
+        Assert.True(play.Succeeded, string.Join("\n", report));
+    }
+
+    private static string? TopmostOverPlay(TestGame game)
+    {
+        Engine.UI.UiSystem ui = Engine.UI.UiSystem.Of(game.World);
+        Engine.UI.RectTransform play = ui.FindShown(Autoplayer.PlayButton)!;
+        return ui.NamesAt(play.ScreenRect.Center)[0];
     }
 }

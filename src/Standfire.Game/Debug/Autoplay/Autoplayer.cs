@@ -33,13 +33,12 @@ public sealed partial class Autoplayer : IInputSource
     /// <summary>The revive offer's "left/3".</summary>
     public const string ReviveCountText = "ReviveCountText";
 
-    private static readonly string[] MenuButtons = [PlayButton];
+    /// <summary>Play, or whatever stands over it first: a level-up, the level path, a new round, a chest's window.</summary>
+    private static readonly string[] MenuButtons =
+        [PlayButton, "LevelUpCloseButton", "NewRoundOkButton", "LevelPathCloseButton", "ChestPopUpCloseButton", "RewardOkButton"];
     private static readonly string[] ReviveButtons = [AdOverlayLook.CloseButtonName, ReviveForAdButton];
 
     private const float PressInterval = 0.5f;
-
-    /// <summary>Seconds in the menu without a Play button before the room is loaded for it.</summary>
-    private const float MenuPlayPatience = 3f;
 
     private readonly World _world;
     private readonly IInputSource _inner;
@@ -52,7 +51,6 @@ public sealed partial class Autoplayer : IInputSource
     private readonly UiPresser _presser;
     private Level.Level? _level;
     private float _sincePress = PressInterval;
-    private float _inMenu;
     private bool _summarised;
 
     public Autoplayer(World world, IInputSource inner, AutoplaySettings settings, LevelsData levels, LevelRequest request, ILogger logger)
@@ -101,7 +99,6 @@ public sealed partial class Autoplayer : IInputSource
         switch ((SceneType)scene.BuildIndex)
         {
             case SceneType.Gameplay:
-                _inMenu = 0f;
                 return PlayRoom(dt);
             case SceneType.MainMenu:
                 PlayMenu(dt);
@@ -167,13 +164,7 @@ public sealed partial class Autoplayer : IInputSource
     private void PlayMenu(float dt)
     {
         _tour.Wait(dt, "the main menu");
-        _inMenu += dt;
-        if (PressFirstShown(MenuButtons)) return;
-        if (_inMenu < MenuPlayPatience) return;
-        // Until the menu has its Play button, go to the stored room the way it would.
-        _inMenu = float.NegativeInfinity;
-        LogNoPlayButton(_logger);
-        Service<ISceneLoader>()?.LoadScene(SceneType.Gameplay, CurtainType.Standart);
+        PressFirstShown(MenuButtons);
     }
 
     private bool PressFirstShown(IReadOnlyList<string> names)
@@ -208,7 +199,4 @@ public sealed partial class Autoplayer : IInputSource
 
     [LoggerMessage(Level = LogLevel.Debug, Message = "Autoplay pressed {Name}")]
     private static partial void LogPressed(ILogger logger, string name);
-
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Autoplay: the menu shows no Play button; loading the stored room itself")]
-    private static partial void LogNoPlayButton(ILogger logger);
 }
