@@ -121,7 +121,7 @@ internal sealed class RoomPilot
         _held = null;
         if (!_level.ExitZone.IsWinned && !_targets.CheckIsAllTargetsDead()) return Rest();
 
-        Resource? loot = NextLoot(nav, position, dt);
+        Resource? loot = NextLoot(position, dt);
         if (loot is not null) return Walk(nav, position, loot.Node.Position, dt, loot);
 
         ExitZone exit = _level.ExitZone;
@@ -234,7 +234,7 @@ internal sealed class RoomPilot
     }
 
     /// <summary>The nearest loot still lying, for as long as gathering is worth it; a piece not reached in time is left.</summary>
-    private Resource? NextLoot(NavSystem nav, Vector3 position, float dt)
+    private Resource? NextLoot(Vector3 position, float dt)
     {
         _lootPhase += dt;
         if (_lootPhase > LootPhaseLimit) return null;
