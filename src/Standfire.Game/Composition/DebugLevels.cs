@@ -26,6 +26,10 @@ internal static class DebugLevels
 
     private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel
     {
-        public void Register(ContainerBuilder builder) => builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);
+        public void Register(ContainerBuilder builder)
+        {
+            builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);
+            builder.Bind<ArenaLevelSystem>().As<Level.ILevelSystem>();
+        }
     }
 }

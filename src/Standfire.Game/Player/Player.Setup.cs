@@ -32,7 +32,7 @@ public sealed partial class Player
 
         _playerRotatingController!.Initialize(Visual, _joystickController!, config);
         _playerMovement!.Initialize(_playerRotatingController, _joystickController!, config, _playerShooting!);
-        _playerWeaponHolder!.Initialize(_weaponFactory!, _playerShooting!, _inventory!, CharacterUpdate.GetCurrentDamageIndex(config, firstLevel, character), this, _roundSystem!);
+        _playerWeaponHolder!.Initialize(_levelSystem!, _weaponFactory!, _playerShooting!, _inventory!, CharacterUpdate.GetCurrentDamageIndex(config, firstLevel, character), this, _roundSystem!);
         _playerShooting!.Initialize(_bulletsPool!, _playerTargetsHolder!, _playerMovement);
         ResourcesCollector = this.AttachResourceCollector(_inventory!, _levelRewardHolder!, _resourcesInformer!, _database!);
 
