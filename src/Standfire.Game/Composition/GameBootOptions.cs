@@ -39,6 +39,12 @@ public sealed record GameBootOptions
     /// <summary>The sound of the world; none means silence.</summary>
     public Func<World, IAudioOutput>? Audio { get; init; }
 
+    /// <summary>Where the settings' music and sound volumes go; none means nowhere.</summary>
+    public UI.Settings.IAudioSettingsSink? AudioSettings { get; init; }
+
+    /// <summary>What the vibration setting scales (the desktop's camera shake); none means nothing.</summary>
+    public UI.Settings.ICameraShakeSetting? CameraShake { get; init; }
+
     /// <summary>Open the training arena (in place of levels) instead of the start flow.</summary>
     public bool Arena { get; init; }
 

@@ -42,8 +42,9 @@ public static class HeroTemplate
         controller.Center = new Vector3(0f, ControllerHeight * 0.5f, 0f);
         controller.Radius = ControllerRadius;
         controller.Height = ControllerHeight;
-        root.AddComponent<Health>();
+        Health health = root.AddComponent<Health>();
         root.AddComponent(new Damagable { ActorType = ActorType.Player });
+        HeroHealthBar.Compose(root, health);
 
         SceneObject visual = root.CreateChild("Visual");
         visual.AddComponent<Animator>()
@@ -75,6 +76,7 @@ public static class HeroTemplate
             IkHead = ikHead.Node,
         });
         root.AddComponent<PlayerWeaponHolder>();
+        root.AddComponent<CameraKick>();
         ShootRadiusUI.Create(root);
         root.CreateChild(OrcaUlta.ObjectName).AddComponent(new OrcaUlta { Data = ultaData, UltaWeaponTemplate = ultaWeaponTemplate });
         // The hero last: it wakes after its parts have found each other, and sets them up.
@@ -88,7 +90,9 @@ public static class HeroTemplate
         FollowView view = cameraObject.AddComponent<FollowView>();
         view.Target = target;
         view.Offset = new Vector3(0f, 15f, -10.5f);
-        view.Damping = 0.18f;
+        // Close behind the hero, so the follow shows no lag; the lead eases on its own.
+        view.Damping = 0.08f;
+        view.LeadDamping = 0.6f;
         cameraObject.AddComponent<PlayerCamera>();
     }
 

@@ -16,6 +16,12 @@ public sealed partial class PlayerShooter
 
     private static readonly int SightMask = Layers.AllBut(GameLayers.Bullet, Layers.IgnoreRaycast, GameLayers.Loot);
     private static readonly Vector3 TargetSightOffset = new(0f, 1f, 0f);
+
+    /// <summary>
+    /// Where the target sight ray starts above the hero's root: its chest, where the gun is, so cover the gun clears
+    /// does not hide a target. Distances are still measured from the root.
+    /// </summary>
+    public static readonly Vector3 ChestOffset = new(0f, HeroTemplate.BodyPivot.Y, 0f);
     private static readonly Vector3 FrontSightOffset = new(0f, 1.5f, 0f);
     private static readonly Vector3 TiltAimOffset = new(0f, 1.9f, 0f);
 
@@ -47,14 +53,14 @@ public sealed partial class PlayerShooter
         return null;
     }
 
-    /// <summary>From the hero toward the target's body, as far as the weapon's base range; drops the current target on failure.</summary>
+    /// <summary>From the hero's chest toward the target's body, as far as the weapon's base range; drops the current target on failure.</summary>
     private bool ThrowRayAndCheckIfCanGetEnemy(IPlayerTarget target)
     {
         WeaponConfig config = _currentWeapon!.WeaponConfig;
-        Vector3 from = Node.Position;
-        if (!config.checkWallsBeforeShoot || Vector3.Distance(from, target.Node.Position) < CloseRange) return true;
+        Vector3 root = Node.Position;
+        if (!config.checkWallsBeforeShoot || Vector3.Distance(root, target.Node.Position) < CloseRange) return true;
         // The base range, not the adjusted one: a range bonus does not see farther.
-        if (RayHitsTarget(from, target.Node.Position + TargetSightOffset, config.shootRadius, target)) return true;
+        if (RayHitsTarget(root + ChestOffset, target.Node.Position + TargetSightOffset, config.shootRadius, target)) return true;
         _currentTarget = null;
         return false;
     }

@@ -4,6 +4,7 @@ using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Tests.Debug;
+using Standfire.Game.Players;
 using Standfire.Game.Weapons;
 
 namespace Standfire.Game.Tests.Players;
@@ -140,6 +141,36 @@ public sealed class TargetingTests
         TrainingTarget target = game.Level.AddTarget(TrainingTargetKind.Standing, Ahead(6f));
         game.RunSeconds(2f);
         Assert.True(target.Health.CurrentHealth < ArenaLevel.TargetHealth);
+    }
+
+    /// <summary>
+    /// The arena's own cover: from the hero's feet the waist-high box hid the target; the sight ray starts at the
+    /// chest, so cover the gun clears does not hide it, while the full-height wall still does.
+    /// </summary>
+    [Theory]
+    [InlineData("CoverA", true)]
+    [InlineData("InnerWall", false)]
+    public void A_target_behind_low_cover_is_taken_and_shot_but_not_one_behind_a_full_wall(string cover, bool shot)
+    {
+        using ArenaGame game = ArenaGame.Boot();
+        game.SettleEquip();
+        Vector3 block = game.Scene.FindObject(cover)!.Node.Position with { Y = 0f };
+        game.Hero.Node.Position = block + new Vector3(0f, 0f, -4f);
+        TrainingTarget target = game.Level.AddTarget(TrainingTargetKind.Standing, block + new Vector3(0f, 0f, 3f));
+        Assert.True(Vector3.Distance(game.Hero.Node.Position, target.Node.Position) > PlayerShooter.CloseRange);
+
+        game.RunSeconds(2f);
+
+        if (shot)
+        {
+            Assert.Same(target, game.Shooter.CurrentTarget);
+            Assert.True(target.Health.CurrentHealth < ArenaLevel.TargetHealth, "the target behind low cover was not hurt");
+        }
+        else
+        {
+            Assert.Null(game.Shooter.CurrentTarget);
+            Assert.Equal(ArenaLevel.TargetHealth, target.Health.CurrentHealth);
+        }
     }
 
     [Fact]

@@ -14,8 +14,8 @@ public sealed partial class InventoryScreen
     public const string CharacterButtonName = "CharacterButton";
 
     // Room left above and below for the menu's own bars.
-    private const float TopInset = 110f;
-    private const float BottomInset = 150f;
+    private const float TopInset = MainMenu.MainMenuLayout.TopBarHeight;
+    private const float BottomInset = MainMenu.MainMenuLayout.BottomBarHeight;
 
     private static readonly Vector2 GridCell = new(WeaponInventoryItemUI.ItemSize, WeaponInventoryItemUI.ItemSize);
 
