@@ -49,7 +49,7 @@ public sealed partial class DebugMenu
             MenuLook.Grey.WithAlpha(0.9f));
 
         RectTransform panel = UiBuild.Element(root, "Panel", new Vector2(0f, 0.5f), PanelSize, new Vector2(168f, 0f));
-        panel.AddImage(MenuLook.PanelColor.WithAlpha(0.97f), cornerRadius: 28f);
+        panel.AddImage(MenuLook.PanelColor, cornerRadius: 28f);
         menu._panel = panel.SceneObject;
         SceneObject p = panel.SceneObject;
 
