@@ -14,6 +14,12 @@ internal static class DebugLevels
             ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, Turrets = options.ArenaTurrets, ScriptedWalk = options.ArenaScriptedWalk })
             : null;
 
+    /// <summary>The developer panel, made with the start scene's objects for the whole run when the host asks for it.</summary>
+    public static void PlacePanel(GameBootOptions options, Scene startScene)
+    {
+        if (options.DebugMenu) Debug.Panel.DebugMenu.Place(startScene);
+    }
+
     /// <summary>Debug views opened once the start scene stands (the store before the menu hosts it).</summary>
     public static void AfterStart(GameBootOptions options, World world)
     {

@@ -3,6 +3,7 @@ using Standfire.Engine.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.Services.Analytics;
 using Standfire.Game.UI.Gameplay;
 using Standfire.Game.Weapons;
 
@@ -69,6 +70,7 @@ public sealed class PlayerWeaponHolder : Component
             weapon.SlotIndex = data.indexInSlot;
             _weapons.Add(weapon);
         }
+        GameAnalytics.StartWeapons(_weapons, SceneObject.Scene.FindFirst<Level.Level>(), roundSystem.Round);
         player.Health.Revived += OnRevive;
     }
 
