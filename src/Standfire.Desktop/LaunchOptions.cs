@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public bool Store { get; init; }
 
+    /// <summary>Place the developer panel.</summary>
+    public bool Debug { get; init; }
+
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
     /// <summary>A room to build by name the next time a level is entered.</summary>
@@ -72,6 +75,7 @@ public sealed record LaunchOptions
           --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
           --turrets             the arena places a cannon and a laser turret instead of its targets
           --store               open the main menu with the store shown
+          --debug               add the developer panel (F1 or ` opens it): resources, god mode, any room
           --help                show this text
         """;
 
@@ -89,6 +93,7 @@ public sealed record LaunchOptions
                 case "--arena": options = options with { Arena = true }; break;
                 case "--turrets": options = options with { Turrets = true }; break;
                 case "--store": options = options with { Store = true }; break;
+                case "--debug": options = options with { Debug = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
                 case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;

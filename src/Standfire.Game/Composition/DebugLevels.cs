@@ -42,6 +42,12 @@ internal static class DebugLevels
         public void Stop(string why) => player.Stop(why);
     }
 
+    /// <summary>The developer panel, made with the start scene's objects for the whole run when the host asks for it.</summary>
+    public static void PlacePanel(GameBootOptions options, Scene startScene)
+    {
+        if (options.DebugMenu) Debug.Panel.DebugMenu.Place(startScene);
+    }
+
     /// <summary>Debug views opened once the start scene stands (the store before the menu hosts it).</summary>
     public static void AfterStart(GameBootOptions options, World world)
     {
@@ -54,6 +60,10 @@ internal static class DebugLevels
 
     private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel
     {
-        public void Register(ContainerBuilder builder) => builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);
+        public void Register(ContainerBuilder builder)
+        {
+            builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);
+            builder.Bind<ArenaLevelSystem>().As<Level.ILevelSystem>();
+        }
     }
 }

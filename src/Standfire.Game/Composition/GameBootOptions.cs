@@ -30,6 +30,12 @@ public sealed record GameBootOptions
     /// <summary>The advertising service for the world; none means scripted advertisements that complete at once.</summary>
     public Func<World, IAdvertisingService>? Advertising { get; init; }
 
+    /// <summary>Where both analytics services write their events; none keeps them in memory.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
+
+    /// <summary>Place the developer panel (F1 or the backquote key opens it).</summary>
+    public bool DebugMenu { get; init; }
+
     /// <summary>The sound of the world; none means silence.</summary>
     public Func<World, IAudioOutput>? Audio { get; init; }
 
