@@ -45,7 +45,13 @@ internal sealed class RoomPilot
     private const float LootPhaseLimit = 25f;
     private const float LootScanSeconds = 0.3f;
 
+    /// <summary>How often the place to fight from is looked at again, and how much better a new one must be.</summary>
+    private const float SpotSeconds = 0.4f;
+    private const float SpotGain = 6f;
+    private const float SpotArrive = 0.5f;
+
     private readonly World _world;
+    private readonly FiringSpot _spots;
     private readonly PathWalker _walker = new();
     private readonly Dictionary<IPlayerTarget, float> _unreachableUntil = new();
     private readonly HashSet<Resource> _ignoredLoot = new();
@@ -67,8 +73,14 @@ internal sealed class RoomPilot
     private float _sinceLootScan;
     private Resource? _lootGoal;
     private float _lootGoalUntil;
+    private Vector3? _spot;
+    private float _sinceSpot;
 
-    public RoomPilot(World world) => _world = world;
+    public RoomPilot(World world)
+    {
+        _world = world;
+        _spots = new FiringSpot(world);
+    }
 
     /// <summary>What holds the room up, if anything: read when it runs out of time.</summary>
     public string? Trouble { get; private set; }
@@ -88,6 +100,8 @@ internal sealed class RoomPilot
         _lootPhase = 0f;
         _sinceLootScan = LootScanSeconds;
         _lootGoal = null;
+        _spot = null;
+        _sinceSpot = SpotSeconds;
         _unreachableUntil.Clear();
         _ignoredLoot.Clear();
         _walker.Reset();
@@ -138,6 +152,13 @@ internal sealed class RoomPilot
     private Vector2 Fight(NavSystem nav, Player hero, Vector3 position, IPlayerTarget nearest, bool hurt, float dt)
     {
         PlayerShooter shooter = hero.PlayerShooter;
+        _sinceSpot += dt;
+        if (_sinceSpot >= SpotSeconds || (hurt && _sinceSpot >= SpotSeconds / 3f)) ChooseSpot(nav, hero, position);
+        if (_spot is { } spot)
+        {
+            if (PathWalker.Flat(spot - position).Length() > SpotArrive) return Walk(nav, position, spot, dt, nearest);
+            _spot = null;
+        }
         IPlayerTarget? held = shooter.CurrentTarget;
         if (held is not null && held.Health.IsDead) held = null;
         if (held is null)
@@ -183,6 +204,17 @@ internal sealed class RoomPilot
         }
         if (hurt && _now >= _nextDodge && TryDodge(nav, position, held.Node.Position)) return _dodge;
         return Rest();
+    }
+
+    /// <summary>Moves to a better place to fight from when there is one clearly better than where the hero stands.</summary>
+    private void ChooseSpot(NavSystem nav, Player hero, Vector3 position)
+    {
+        _sinceSpot = 0f;
+        _spot = null;
+        if (nav.Grid is not { WalkableCount: > 0 } grid || hero.PlayerShooter.CurrentWeapon is not { } weapon) return;
+        float acquireRange = weapon.CurrentShootRadius - hero.Config.shootRadiusOffset;
+        if (!_spots.TryChoose(grid, position, _targets!.PlayerTargets, acquireRange, out Vector3 spot, out float spotScore, out float hereScore)) return;
+        if (spotScore < hereScore - SpotGain) _spot = spot;
     }
 
     /// <summary>A short step across the line of fire, to whichever side has floor.</summary>

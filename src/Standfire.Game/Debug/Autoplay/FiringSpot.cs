@@ -1,0 +1,128 @@
+using System.Numerics;
+using Standfire.Engine.Core;
+using Standfire.Engine.Navigation;
+using Standfire.Engine.Physics;
+using Standfire.Game.Enemies;
+using Standfire.Game.Players;
+using Standfire.Game.Turrets;
+
+namespace Standfire.Game.Debug.Autoplay;
+
+/// <summary>
+/// Where to stand in a fight, as a player picks it from the screen: a spot near the hero from which the target the hero
+/// would take (the nearest in range) is in sight, while as few guns as can be reach it. Walls hide; low cover does not.
+/// </summary>
+internal sealed class FiringSpot
+{
+    /// <summary>How far from the hero spots are looked for.</summary>
+    public const float SearchRadius = 8f;
+
+    private const float SpotSpacing = 1f;
+    private const float EyeHeight = 1.3f;
+    private const float RangeMargin = 0.75f;
+
+    /// <summary>Melee enemies run at the hero; inside this they count as a gun.</summary>
+    private const float MeleeThreat = 4f;
+    private const float MeleeRange = 3f;
+
+    /// <summary>One gun on the spot weighs as much as this many metres of walking.</summary>
+    private const float ExposureWeight = 12f;
+    private const float BossWeight = 3f;
+    private const float TurretBlastPenalty = 40f;
+    private const float TurretBlastClearance = 1.2f;
+
+    private static readonly int WallMask = 1 << Core.GameLayers.Wall;
+
+    private readonly World _world;
+
+    public FiringSpot(World world) => _world = world;
+
+    /// <summary>The best spot within reach, and its score and that of the hero's own place (lower is better).</summary>
+    public bool TryChoose(NavigationGrid grid, Vector3 hero, IReadOnlyList<IPlayerTarget> targets, float acquireRange, out Vector3 spot, out float spotScore, out float hereScore)
+    {
+        spot = hero;
+        spotScore = float.PositiveInfinity;
+        hereScore = Score(hero, hero, targets, acquireRange);
+        if (!grid.TryGetCell(hero, out int hx, out int hz)) return false;
+        int region = grid.RegionOf(hx, hz);
+        int stride = Math.Max(1, (int)MathF.Round(SpotSpacing / grid.CellSize));
+        int reach = (int)MathF.Ceiling(SearchRadius / grid.CellSize);
+        for (int dz = -reach; dz <= reach; dz += stride)
+        {
+            for (int dx = -reach; dx <= reach; dx += stride)
+            {
+                int x = hx + dx, z = hz + dz;
+                if (!grid.IsWalkable(x, z) || grid.RegionOf(x, z) != region) continue;
+                Vector3 at = grid.CellCenter(x, z);
+                at.Y = hero.Y;
+                if (Vector2.Distance(PathWalker.Flat(at), PathWalker.Flat(hero)) > SearchRadius) continue;
+                // A spot behind a wall is farther to walk than it looks.
+                if (!Clear(hero, at)) continue;
+                float score = Score(hero, at, targets, acquireRange);
+                if (score < spotScore)
+                {
+                    spotScore = score;
+                    spot = at;
+                }
+            }
+        }
+        return !float.IsPositiveInfinity(spotScore);
+    }
+
+    /// <summary>Guns reaching the spot, weighted, plus the walk; infinite where the hero would not fire.</summary>
+    public float Score(Vector3 hero, Vector3 at, IReadOnlyList<IPlayerTarget> targets, float acquireRange)
+    {
+        IPlayerTarget? nearest = null;
+        float nearestDistance = float.PositiveInfinity;
+        float exposure = 0f;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            IPlayerTarget target = targets[i];
+            if (target.Health.IsDead || target.SceneObject.IsDestroyed || !target.SceneObject.ActiveInHierarchy) continue;
+            Vector3 p = target.Node.Position;
+            float d = Vector2.Distance(PathWalker.Flat(p), PathWalker.Flat(at));
+            if (d < nearestDistance)
+            {
+                nearest = target;
+                nearestDistance = d;
+            }
+            exposure += Threat(target, at, d);
+        }
+        if (nearest is null || nearestDistance > acquireRange - RangeMargin) return float.PositiveInfinity;
+        // The hero takes the nearest target in range or none: it must be in sight, unless close enough to need none.
+        if (nearestDistance >= PlayerShooter.CloseRange && !Clear(at, nearest.Node.Position)) return float.PositiveInfinity;
+        return exposure * ExposureWeight + Vector2.Distance(PathWalker.Flat(hero), PathWalker.Flat(at));
+    }
+
+    private float Threat(IPlayerTarget target, Vector3 at, float distance)
+    {
+        switch (target)
+        {
+            case TurretBase turret:
+                {
+                    float threat = distance <= turret.TurretData.shootDistance && Clear(turret.Node.Position, at) ? 1f : 0f;
+                    if (distance <= turret.TurretData.throwRadius + TurretBlastClearance) threat += TurretBlastPenalty / ExposureWeight;
+                    return threat;
+                }
+            case Enemy enemy:
+                {
+                    float range = enemy.EnemyConfig.enemyStateMachine.attackState.attackDistance;
+                    float weight = enemy.EnemyConfig.isBoss ? BossWeight : 1f;
+                    if (range < MeleeRange) return distance <= MeleeThreat ? weight : 0f;
+                    return distance <= range + RangeMargin && Clear(enemy.Node.Position, at) ? weight : 0f;
+                }
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>No wall between the two at eye height.</summary>
+    private bool Clear(Vector3 a, Vector3 b)
+    {
+        Vector3 from = new(a.X, EyeHeight, a.Z);
+        Vector3 direction = new(b.X - a.X, 0f, b.Z - a.Z);
+        float length = direction.Length();
+        if (length < 1e-3f) return true;
+        return !PhysicsWorld.Of(_world).Raycast(from, direction / length, length, WallMask);
+    }
+}
