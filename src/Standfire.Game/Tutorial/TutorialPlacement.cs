@@ -22,9 +22,9 @@ public static class TutorialPlacement
     public static TutorManager Place(Scene scene, GameContent content, SceneType sceneType)
     {
         TutorialConfig tutorial = content.Tutorial;
-        SceneObject canvas = scene.FindObject(UiScenePlacement.CanvasName) ?? throw new InvalidOperationException("The tutorial goes on the scene's canvas; place it first.");
-        RectTransform root = UiBuild.Element(canvas, ManagerName);
-        root.Stretch();
+        // A canvas of its own, so that its layers never reorder the scene's screens.
+        Canvas canvas = UiBuild.CreateCanvas(scene, ManagerName, HandsSortingOrder);
+        RectTransform root = canvas.SceneObject.GetComponent<RectTransform>() ?? canvas.SceneObject.AddComponent<RectTransform>();
         TutorManager manager = root.SceneObject.AddComponent<TutorManager>();
         foreach (TutorialCutData cut in tutorial.tutorialCuts)
         {
@@ -33,7 +33,6 @@ public static class TutorialPlacement
 
         RectTransform hands = UiBuild.Element(root.SceneObject, HandsName);
         hands.Stretch();
-        UiBuild.AddCanvas(hands.SceneObject, HandsSortingOrder, overrideSorting: true);
         hands.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
         Template popUp = TutorPopUp.CreateTemplate(tutorial.texts.move, tutorial.texts.shoot);
@@ -131,7 +130,7 @@ public static class TutorialPlacement
         }
         if (sceneType == SceneType.Gameplay)
         {
-            SceneObject popUp = FirstBossPopUp.Place(root.Node.Parent!.SceneObject, tutorial.texts.firstBossTitle, tutorial.texts.firstBoss);
+            SceneObject popUp = FirstBossPopUp.Place(root, tutorial.texts.firstBossTitle, tutorial.texts.firstBoss);
             FirstBossPassedPopUpHolder holder = root.Scene.CreateObject(nameof(FirstBossPassedPopUpHolder), root.Node).AddComponent<FirstBossPassedPopUpHolder>();
             holder._infoPopUpUIComponent = popUp.GetComponent<FirstBossPopUp>();
         }

@@ -37,7 +37,9 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         // The first section until the menu has its section buttons.
         UI.Inventory.InventoryScreen.Place(scene, Services.Content.PlayerConfig).ShowOnStart = true;
         // Until the menu's sections stand, the chest row waits at the foot of the screen.
-        UI.Chests.ChestsHolder.Place(scene.FindObject(UI.UiScenePlacement.CanvasName)!, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -240f));
+        UI.Chests.ChestsHolder chests = UI.Chests.ChestsHolder.Place(scene.FindObject(UI.UiScenePlacement.CanvasName)!, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -240f));
+        // Drawn over the inventory shown meanwhile, so that both take their taps.
+        Engine.UI.UiBuild.AddCanvas(chests.SceneObject, UI.Inventory.InventoryScreen.SortingOrder + 5, overrideSorting: true);
         Tutorial.TutorialPlacement.Place(scene, Services.Content, SceneType.MainMenu);
     }
 }
