@@ -40,7 +40,8 @@ public sealed class TutorPopUp : UIComponent
     {
         UiBuild.AddCanvas(root, SortingOrder, overrideSorting: true);
         RectTransform rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
-        rect.Place(new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, 150f));
+        // At the top, between the counters and the pause button, clear of the room in front of the hero.
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(620f, 96f), new Vector2(0f, 18f));
         TutorPopUp popUp = root.AddComponent<TutorPopUp>();
         CanvasGroup group = popUp.CanvasGroup;
         group.BlocksRaycasts = false;
@@ -57,12 +58,12 @@ public sealed class TutorPopUp : UIComponent
         RectTransform card = UiBuild.Element(parent, name);
         card.Stretch();
         card.AddImage(MenuLook.Backdrop.WithAlpha(0.86f), cornerRadius: 28f, raycastTarget: false);
-        RectTransform badge = UiBuild.Element(card.SceneObject, "Badge", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(28f, 0f));
+        RectTransform badge = UiBuild.Element(card.SceneObject, "Badge", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(14f, 0f));
         badge.AddImage(MenuLook.Gold, IconNames.Circle, raycastTarget: false);
-        UiBuild.Element(badge.SceneObject, "Icon", new Vector2(0.5f, 0.5f), new Vector2(60f, 60f)).AddImage(MenuLook.Backdrop, icon, raycastTarget: false);
+        UiBuild.Element(badge.SceneObject, "Icon", new Vector2(0.5f, 0.5f), new Vector2(44f, 44f)).AddImage(MenuLook.Backdrop, icon, raycastTarget: false);
         RectTransform label = UiBuild.Element(card.SceneObject, "Text");
-        label.Stretch(left: 150f, right: 30f);
-        text = label.AddText(line, 46f, MenuLook.TextColor, TextAnchor.MiddleLeft);
+        label.Stretch(left: 100f, right: 16f);
+        text = label.AddText(line, 32f, MenuLook.TextColor, TextAnchor.MiddleLeft);
         return card.SceneObject;
     }
 }

@@ -45,7 +45,8 @@ public sealed class UpgradeTutorBlocker : Component
         bool affordable = _inventory.HasEnoughResource(scrapType, minScraps) && _inventory.HasEnoughResource(ResourceType.Credit, minMoney);
         if (step != tutorStep || affordable) tutorStepScript.BlockTutor = false;
         else Hold();
-        if (levelNameWhenOpened.Length == 0 || _currentLevelGetter is null) return;
+        // The level only matters while the step is the stored one (and reading it copies the record).
+        if (levelNameWhenOpened.Length == 0 || _currentLevelGetter is null || step != tutorStep) return;
         if (_currentLevelGetter.GetCurrentLevel().Name == levelNameWhenOpened) return;
         Hold();
         if (step == tutorStep && tutorStepScript.IsStepUnlocked() && IsLevelPassed()) tutorStepScript.CompleteStep();
