@@ -59,7 +59,7 @@ public sealed class MenuGame : IDisposable
         Save save = global::Standfire.Game.Data.Database.FreshSave(content.PlayerConfig);
         save.LevelData.episodeNumber = 1;
         save.LevelData.levelIndex = 10;
-        save.TutorialData.Step = 40;
+        save.TutorialData.Step = content.Tutorial.DoneStep;
         edit?.Invoke(save);
         return save;
     }
