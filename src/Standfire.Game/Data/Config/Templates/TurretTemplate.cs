@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Standfire.Game.Data.Config.Looks;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>One turret kind; look parts in the group "head" turn toward the hero.</summary>
 public sealed class TurretTemplate : ContentTemplate
