@@ -15,6 +15,9 @@ public sealed class ChestOpenTuttor : TutorStep
 
     public TutorButtonType _buttonType = TutorButtonType.RewardChest;
 
+    /// <summary>The button that shows the chest's screen (the world section in the menu), pointed at while no chest is on screen.</summary>
+    public TutorButtonType through = TutorButtonType.None;
+
     public RewardChest? Chest => _rewardChest;
 
     protected override void Start()
@@ -30,7 +33,8 @@ public sealed class ChestOpenTuttor : TutorStep
         ButtonTutor? marker = _tutorManager.FindReachable(TutorButtonType.RewardChest);
         RewardChest? chest = marker?.GetComponent<RewardChest>();
         Listen(chest);
-        if (chest is null)
+        if (chest is null) marker = through == TutorButtonType.None ? null : _tutorManager.FindReachable(through);
+        if (marker is null)
         {
             IsRunning = false;
             DeleteHand();
@@ -38,10 +42,11 @@ public sealed class ChestOpenTuttor : TutorStep
             return;
         }
         _tutorManager.BlockAllButtons();
+        _tutorManager.UnblockButton(marker.buttonType);
         _tutorManager.UnblockButton(_buttonType);
-        _cursor?.Follow(marker!);
+        _cursor?.Follow(marker);
         PlaceHand();
-        PointedButton = marker!.button;
+        PointedButton = marker.button;
     }
 
     protected override void OnDisable() => Listen(null);

@@ -151,6 +151,7 @@ public sealed class TutorManager : Component
 
     private void OnStepCompleted(TutorStep step)
     {
+        Services.Analytics.ProgressAnalyticsManager.Instance?.OnTutorialStepCompleted(step.neededStepToUnlock);
         // Analytics and anyone else hear of the step as scene news.
         SceneObject.Scene.Publish(new TutorStepCompleted(step.neededStepToUnlock));
         RefreshSteps();

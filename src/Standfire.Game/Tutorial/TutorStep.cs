@@ -92,6 +92,7 @@ public abstract class TutorStep : Component
         _isStepUnlocked = false;
         IsRunning = false;
         PointedButton = null;
+        Services.Analytics.ServiceAnalyticsManager.Instance?.OnTutorialStepCompleted(neededStepToUnlock);
         StepCompleted?.Invoke();
     }
 

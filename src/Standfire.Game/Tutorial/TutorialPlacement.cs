@@ -88,6 +88,7 @@ public static class TutorialPlacement
     {
         ChestOpenTuttor step = obj.AddComponent<ChestOpenTuttor>();
         if (data.buttonType != TutorButtonType.None) step._buttonType = data.buttonType;
+        step.through = data.through;
         return step;
     }
 

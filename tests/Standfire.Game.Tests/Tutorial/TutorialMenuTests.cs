@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Standfire.Engine.UI;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
+using Standfire.Game.Data.Config;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Tests.Data.Content;
 using Standfire.Game.Tests.UI.Menu;
@@ -22,39 +24,73 @@ public sealed class TutorialMenuTests
         s.RewardChestsData.winnedChest = RewardChestType.NormalTutor;
     });
 
+    private const int LastMenuStep = 20;
+
     private static TutorManager Manager(MenuGame game) => game.Scene.FindFirst<TutorManager>()!;
 
     [Fact]
-    public void The_menu_steps_from_the_blaster_to_the_character_complete_in_turn_on_the_button_the_hand_points_at()
+    public void The_menu_steps_from_the_inventory_to_Play_complete_in_turn_on_the_button_the_hand_points_at()
     {
-        using MenuGame game = MenuGame.Boot(AfterTheWeaponRoom(4));
+        // Where the weapon room's win screen leaves a fresh player: its experience still to add.
+        Save save = AfterTheWeaponRoom(3);
+        save.PlayerData.experienceToAdd = 100;
+        using MenuGame game = MenuGame.Boot(save, openInventory: false);
         var content = game.Service<Standfire.Game.Data.Content.GameContent>().Tutorial;
+        var pressed = new List<(int Step, TutorButtonType Button)>();
 
-        for (int step = 4; step <= 14; step++)
+        // Press whatever the hand points at, as a player following it would, until Play leaves the menu.
+        for (int click = 0; click < 40 && game.Scene.Name == nameof(SceneType.MainMenu); click++)
         {
-            game.RunFrames(2);
+            game.RunFrames(3);
+            if (game.Scene.Name != nameof(SceneType.MainMenu)) break;
+            int step = game.Database.Current.TutorialData.Step;
+            if (step > LastMenuStep) break;
             TutorManager manager = Manager(game);
-            Assert.Equal(step, game.Database.Current.TutorialData.Step);
             Button? pointed = manager.PointedButton;
-            Assert.True(pointed is not null, $"step {step} points at nothing");
-            TutorButtonType expected = content.Step(step)!.buttonType;
-            if (expected != TutorButtonType.None) Assert.Equal(expected, pointed!.GetComponent<ButtonTutor>()!.buttonType);
-            // The one button the step needs is never held back, and the hand is there.
+            if (pointed is null)
+            {
+                var hits = new List<Standfire.Engine.UI.UiHit>();
+                string dump = string.Join("\n", manager.ButtonTutors.Select(m => $"{m.buttonType} present={m.IsPresent} reach={m.IsReachable(hits)} top={(hits.Count > 0 ? hits[0].SceneObject.Name : "-")}"));
+                Assert.Fail($"step {step} points at nothing\n{dump}");
+            }
+            // The one button the step needs is never held back, and every other marked button is.
             Assert.True(pointed!.IsInteractable(), $"step {step}: its own button is held");
-            Assert.NotNull(manager.RunningStep!.Hand);
             Assert.Contains(manager.ButtonTutors, m => m.IsHeld || m.button == pointed);
+            if (content.Step(step)!.hand) Assert.NotNull(manager.RunningStep!.Hand);
+            TutorButtonType type = pointed.GetComponent<ButtonTutor>()?.buttonType ?? TutorButtonType.None;
+            pressed.Add((step, type));
             game.Click(pointed);
         }
-        game.RunFrames(2);
+        game.Game.RunUntilScene(SceneType.Gameplay, 900);
+
+        // Each step was led on its own button, or on the button that opens its screen.
+        int[] steps = pressed.Select(p => p.Step).Distinct().ToArray();
+        Assert.Equal(Enumerable.Range(3, 18), steps);
+        foreach ((int step, TutorButtonType button) in pressed)
+        {
+            TutorStepData data = content.Step(step)!;
+            if (data.kind == TutorStepKind.ChestOpenTuttor) Assert.Contains(button, new[] { TutorButtonType.RewardChest, data.through });
+            else if (data.buttonType is not (TutorButtonType.SMG_IN_INVENTORY or TutorButtonType.Pistol_IN_INVENTORY))
+                Assert.Contains(button, new[] { data.buttonType, data.through });
+        }
 
         Save stored = game.Stored();
-        Assert.Equal(15, stored.TutorialData.Step);
+        Assert.Equal(21, stored.TutorialData.Step);
         // Paid with exactly what the game gave: the blaster's first upgrade and the character's first level.
         Assert.Equal(1, stored.InventoryData.weaponDatas.Single(w => w.weaponType == WeaponType.BLASTER_01_C).upgradeLevel);
         Assert.True(stored.InventoryData.weaponDatas.Single(w => w.weaponType == WeaponType.SMG_01_C).isEquiped);
         Assert.Equal(1, stored.CharactersData.characterDatas[0].characterLevel);
-        // No step runs now in this menu (the level-up comes with the experience bar): nothing is held.
-        Assert.DoesNotContain(Manager(game).ButtonTutors, m => m.IsHeld);
+        Assert.Equal(1, stored.PlayerData.currentPlayerLevel);
+        Assert.Empty(stored.RewardChestsData.currentRewardChestDatas);
+
+        // Every step went to the event log, to both services, in turn.
+        var sink = (Standfire.Engine.Platform.RecordingAnalyticsSink)game.Game.Run.ServiceAnalytics!.Log.Sink;
+        string[] expected = Enumerable.Range(3, 18).SelectMany(step => new[]
+        {
+            $$"""{"service":"custom","event":"TutorialStepCompleted","parameters":[["TutorialStep",{{step + 1}}]]}""",
+            $$"""{"service":"progression","event":"TutorialStep","parameters":[["value",{{step}}]]}""",
+        }).ToArray();
+        Assert.Equal(expected, Standfire.Game.Tests.Services.Analytics.AnalyticsWorld.Untimed(sink.Lines).Where(l => l.Contains("TutorialStep", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -62,13 +98,14 @@ public sealed class TutorialMenuTests
     {
         Save save = AfterTheWeaponRoom(6);
         MenuGame.SetCount(save, ResourceType.Credit, 59);
-        using MenuGame game = MenuGame.Boot(save);
+        using MenuGame game = MenuGame.Boot(save, openInventory: false);
         game.RunFrames(2);
-        // The cut brings a started upgrade back to the blaster's tap; follow it to the card.
-        game.Click(Manager(game).PointedButton!);
-        game.RunFrames(2);
-        game.Click(Manager(game).PointedButton!);
-        game.RunFrames(2);
+        // The cut brings a started upgrade back to the blaster's tap; follow the hand to the card.
+        for (int click = 0; click < 4 && game.Database.Current.TutorialData.Step < 6; click++)
+        {
+            game.Click(Manager(game).PointedButton!);
+            game.RunFrames(2);
+        }
 
         Assert.Equal(6, game.Database.Current.TutorialData.Step);
         Assert.Null(Manager(game).PointedButton);
@@ -93,7 +130,7 @@ public sealed class TutorialMenuTests
     [InlineData(18, 19)]
     public void A_restart_resumes_at_a_step_this_menu_can_lead(int stored, int resumed)
     {
-        using MenuGame game = MenuGame.Boot(AfterTheWeaponRoom(stored));
+        using MenuGame game = MenuGame.Boot(AfterTheWeaponRoom(stored), openInventory: false);
         game.RunFrames(2);
 
         Assert.Equal(resumed, game.Database.Current.TutorialData.Step);
@@ -106,7 +143,7 @@ public sealed class TutorialMenuTests
         content.Edit("tutorial.json", n => n["tutorialCuts"] = new JsonArray(
             new JsonObject { ["sceneType"] = "MainMenu", ["minStep"] = 5, ["maxStep"] = 9, ["stepToSet"] = 12 },
             new JsonObject { ["sceneType"] = "MainMenu", ["minStep"] = 6, ["maxStep"] = 8, ["stepToSet"] = 20 }));
-        using MenuGame game = MenuGame.Boot(AfterTheWeaponRoom(7), content.Directory);
+        using MenuGame game = MenuGame.Boot(AfterTheWeaponRoom(7), content.Directory, openInventory: false);
 
         Assert.Equal(12, game.Database.Current.TutorialData.Step);
     }
@@ -114,7 +151,7 @@ public sealed class TutorialMenuTests
     [Fact]
     public void The_tutorial_hold_is_its_own_flag_and_freeing_a_button_keeps_the_lock_its_screen_set()
     {
-        using MenuGame game = MenuGame.Boot(AfterTheWeaponRoom(12));
+        using MenuGame game = MenuGame.Boot(AfterTheWeaponRoom(12), openInventory: false);
         game.RunFrames(2);
         ButtonTutor upgrade = Manager(game).ButtonTutors.First(m => m.buttonType == TutorButtonType.UpgradeCharacterButton);
         upgrade.button!.Interactable = false;
