@@ -1,5 +1,7 @@
 using System.Numerics;
+using Microsoft.Extensions.DependencyInjection;
 using Standfire.Game.Core;
+using Standfire.Game.Data;
 using Standfire.Game.Players;
 using Standfire.Game.Tests.Harness;
 using Standfire.Game.Tutorial;
@@ -48,5 +50,32 @@ public sealed class TutorialGameplayTests
         game.Joystick(new Vector2(1f, 0f));
         game.RunFrames(20);
         Assert.NotEqual(start, game.Scene.FindFirst<PlayerMovement>()!.Node.Position);
+    }
+
+    [Fact]
+    public void The_first_room_after_the_menu_points_at_the_SMG_on_the_HUD_and_its_tap_completes_the_step()
+    {
+        using TestGame game = TestGame.Boot("""
+            {"LevelData":{"episodeNumber":1},"TutorialData":{"Step":21},
+             "InventoryData":{"weaponDatas":[{"isEquiped":true,"weaponType":8,"indexInSlot":0,"indexInDatabase":0},
+                                             {"isEquiped":true,"weaponType":21,"indexInSlot":1,"indexInDatabase":1}]}}
+            """);
+        // Past episode 0 the game starts in the menu; Play's step is done, so the room is entered from here.
+        game.RunUntilScene(SceneType.MainMenu);
+        game.Post(() => game.World.Scenes.ActiveServiceProvider!.GetRequiredService<Standfire.Game.Core.ISceneLoader>().LoadScene(SceneType.Gameplay, CurtainType.Standart));
+        game.RunUntilScene(SceneType.Gameplay);
+        game.RunUntil(() => game.Scene.FindFirst<TutorManager>()?.PointedButton is not null, 120, "the hand on a HUD button");
+
+        Standfire.Engine.UI.Button pointed = game.Scene.FindFirst<TutorManager>()!.PointedButton!;
+        Assert.Equal(TutorButtonType.SMG_button, pointed.GetComponent<ButtonTutor>()!.buttonType);
+        Assert.True(pointed.IsInteractable());
+        Vector2 at = pointed.RectTransform.ScreenRect.Center;
+        game.Input.SetPointer(at, true);
+        game.RunFrames(1);
+        game.Input.SetPointer(at, false);
+        game.RunFrames(2);
+
+        Assert.Equal(22, game.Run.Database!.Current.TutorialData.Step);
+        Assert.Equal(WeaponType.SMG_01_C, game.Scene.FindFirst<PlayerShooter>()!.CurrentWeapon!.WeaponType);
     }
 }
