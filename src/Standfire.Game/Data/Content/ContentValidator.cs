@@ -39,6 +39,7 @@ internal sealed partial class ContentValidator
         ValidateSettings(content);
         ValidateUltimate(content);
         ValidateStore(content);
+        ValidateTutorial(content);
         ValidateInterface(content);
     }
 

@@ -64,6 +64,7 @@ public sealed partial class WinScreen
 
         screen._nextLevelButton = UiBuild.CreateButton(root, "NextLevelButton", "Next", new Vector2(0.5f, 1f), new Vector2(420f, 110f), new Vector2(0f, -66f),
             UiColor.FromBytes(60, 170, 90));
+        Tutorial.ButtonTutor.Mark(screen._nextLevelButton, Tutorial.TutorButtonType.MainMenu_button);
         screen._nextLevelButton.SceneObject.SetActive(false);
 
         // Escape does nothing here: it must never reach the pause under the screen.
