@@ -9,6 +9,7 @@ using Standfire.Game.Data;
 using Standfire.Game.Level;
 using Standfire.Game.Players;
 using Standfire.Game.Services.Ads;
+using Standfire.Game.Tutorial;
 
 namespace Standfire.Game.Debug.Autoplay;
 
@@ -93,6 +94,8 @@ public sealed partial class Autoplayer : IInputSource
     private Vector2 Play(float dt)
     {
         _sincePress += dt;
+        // The tutorial holds back every button but the one its hand points at: a player follows the hand first.
+        FollowTutorial();
         // A room asked for by name is asked for again before every build, also a restart after a death.
         if (_settings.ByName && _tour.WantedRoom is { } wanted) _request.LevelNameToLoad = wanted;
         Scene scene = _world.ActiveScene;
@@ -165,6 +168,15 @@ public sealed partial class Autoplayer : IInputSource
     {
         _tour.Wait(dt, "the main menu");
         PressFirstShown(MenuButtons);
+    }
+
+    private void FollowTutorial()
+    {
+        if (_sincePress < PressInterval || _presser.IsPressing) return;
+        if (_world.ActiveScene.FindFirst<TutorManager>() is not { PointedButton: { } pointed } || pointed.IsDestroyed) return;
+        if (pointed.SceneObject.GetComponent<RectTransform>() is not { } element || !_presser.TryPress(element)) return;
+        _sincePress = 0f;
+        LogPressed(_logger, pointed.SceneObject.Name);
     }
 
     private bool PressFirstShown(IReadOnlyList<string> names)

@@ -38,12 +38,28 @@ internal sealed class UiPresser(World world)
         _framesLeft--;
     }
 
+    /// <summary>Starts a click on an element found by what it is rather than its name (the one a tutorial points at).</summary>
+    public bool TryPress(RectTransform element)
+    {
+        if (IsPressing || !Find(element, out Vector2 at)) return false;
+        _at = at;
+        _framesLeft = 2;
+        return true;
+    }
+
     private bool Find(string name, out Vector2 at)
     {
         at = default;
+        RectTransform? element = UiSystem.Of(world).FindShown(name);
+        return element is not null && Find(element, out at);
+    }
+
+    private bool Find(RectTransform element, out Vector2 at)
+    {
+        at = default;
         UiSystem ui = UiSystem.Of(world);
-        RectTransform? element = ui.FindShown(name);
-        if (element is null || element.ScreenRect.Width <= 0f || element.ScreenRect.Height <= 0f) return false;
+        if (element.SceneObject.IsDestroyed || !element.SceneObject.ActiveInHierarchy) return false;
+        if (element.ScreenRect.Width <= 0f || element.ScreenRect.Height <= 0f) return false;
         if (element.SceneObject.GetComponent<Selectable>() is { } selectable && !selectable.IsInteractable()) return false;
         at = element.ScreenRect.Center;
         ui.RaycastAll(at, _hits);
