@@ -36,7 +36,7 @@ public sealed partial class Autoplayer : IInputSource
 
     /// <summary>Play, or whatever stands over it first: a level-up, the level path, a new round, a chest's window.</summary>
     private static readonly string[] MenuButtons =
-        [PlayButton, "LevelUpCloseButton", "NewRoundOkButton", "LevelPathCloseButton", "ChestPopUpCloseButton", "RewardOkButton"];
+        [PlayButton, "LevelUpCloseButton", "NewRoundOkButton", "LevelPathCloseButton", "ChestPopUpCloseButton", "RewardOkButton", "WeaponInfoCloseButton", "CharacterCloseButton", "WorldSectionButton"];
     private static readonly string[] ReviveButtons = [AdOverlayLook.CloseButtonName, ReviveForAdButton];
 
     private const float PressInterval = 0.5f;
@@ -50,6 +50,7 @@ public sealed partial class Autoplayer : IInputSource
     private readonly RoomTour _tour;
     private readonly RoomPilot _pilot;
     private readonly UiPresser _presser;
+    private readonly MenuShopper _shopper;
     private Level.Level? _level;
     private float _sincePress = PressInterval;
     private bool _summarised;
@@ -65,6 +66,7 @@ public sealed partial class Autoplayer : IInputSource
         _tour = new RoomTour(settings);
         _pilot = new RoomPilot(world);
         _presser = new UiPresser(world);
+        _shopper = new MenuShopper(world, _presser);
     }
 
     public bool IsFinished => _tour.IsFinished;
@@ -129,6 +131,7 @@ public sealed partial class Autoplayer : IInputSource
         if (level != _level)
         {
             _level = level;
+            _shopper.Reset();
             _tour.Built(level.Name, hero.Health);
             _pilot.Begin(level, hero, targets);
         }
@@ -167,6 +170,18 @@ public sealed partial class Autoplayer : IInputSource
     private void PlayMenu(float dt)
     {
         _tour.Wait(dt, "the main menu");
+        if (_sincePress < PressInterval || _presser.IsPressing) return;
+        // While the tutorial leads, its hand is followed; after it, weapons and the character are seen to first.
+        bool tutorialLeads = _world.ActiveScene.FindFirst<TutorManager>() is { RunningStep: not null };
+        if (!tutorialLeads && !_shopper.IsDone)
+        {
+            if (_shopper.Step() is { } pressed)
+            {
+                _sincePress = 0f;
+                LogPressed(_logger, pressed);
+            }
+            if (!_shopper.IsDone) return;
+        }
         PressFirstShown(MenuButtons);
     }
 

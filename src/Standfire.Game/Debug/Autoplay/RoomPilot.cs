@@ -49,6 +49,7 @@ internal sealed class RoomPilot
     private const float SpotSeconds = 0.4f;
     private const float SpotGain = 6f;
     private const float SpotArrive = 0.5f;
+    private const float SpotCommit = 3f;
 
     private readonly World _world;
     private readonly FiringSpot _spots;
@@ -75,6 +76,7 @@ internal sealed class RoomPilot
     private float _lootGoalUntil;
     private Vector3? _spot;
     private float _sinceSpot;
+    private float _spotUntil;
 
     public RoomPilot(World world)
     {
@@ -206,15 +208,39 @@ internal sealed class RoomPilot
         return Rest();
     }
 
-    /// <summary>Moves to a better place to fight from when there is one clearly better than where the hero stands.</summary>
+    /// <summary>
+    /// Moves to a better place to fight from when there is one clearly better than where the hero stands, and keeps to
+    /// a place chosen (a room is often built in mirror, and two equal places must not pull the hero to and fro).
+    /// </summary>
     private void ChooseSpot(NavSystem nav, Player hero, Vector3 position)
     {
         _sinceSpot = 0f;
-        _spot = null;
-        if (nav.Grid is not { WalkableCount: > 0 } grid || hero.PlayerShooter.CurrentWeapon is not { } weapon) return;
+        if (nav.Grid is not { WalkableCount: > 0 } grid || hero.PlayerShooter.CurrentWeapon is not { } weapon)
+        {
+            _spot = null;
+            return;
+        }
         float acquireRange = weapon.CurrentShootRadius - hero.Config.shootRadiusOffset;
-        if (!_spots.TryChoose(grid, position, _targets!.PlayerTargets, acquireRange, out Vector3 spot, out float spotScore, out float hereScore)) return;
-        if (spotScore < hereScore - SpotGain) _spot = spot;
+        IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
+        if (!_spots.TryChoose(grid, position, targets, acquireRange, out Vector3 spot, out float spotScore, out float hereScore))
+        {
+            _spot = null;
+            return;
+        }
+        if (_spot is { } kept)
+        {
+            float keptScore = _spots.Score(position, kept, targets, acquireRange);
+            if (!float.IsPositiveInfinity(keptScore) && (_now < _spotUntil || keptScore <= spotScore + SpotGain)) return;
+        }
+        if (spotScore < hereScore - SpotGain)
+        {
+            _spot = spot;
+            _spotUntil = _now + SpotCommit;
+        }
+        else
+        {
+            _spot = null;
+        }
     }
 
     /// <summary>A short step across the line of fire, to whichever side has floor.</summary>

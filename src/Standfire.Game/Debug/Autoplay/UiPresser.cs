@@ -38,6 +38,8 @@ internal sealed class UiPresser(World world)
         _framesLeft--;
     }
 
+    public bool CanPress(RectTransform element) => Find(element, out _);
+
     /// <summary>Starts a click on an element found by what it is rather than its name (the one a tutorial points at).</summary>
     public bool TryPress(RectTransform element)
     {
