@@ -31,7 +31,15 @@ internal sealed class FiringSpot
     private const float TurretBlastPenalty = 40f;
     private const float TurretBlastClearance = 1.2f;
 
+    private const float ShotHalfWidth = 0.35f;
+    private const float FutileRadius = 1.5f;
+
+    /// <summary>How long a place whose shots did not land is left alone.</summary>
+    public const float FutileSeconds = 8f;
+
     private static readonly int WallMask = 1 << Core.GameLayers.Wall;
+
+    private readonly List<(Vector3 At, IPlayerTarget Target, float Until)> _futile = new();
 
     private readonly World _world;
 
@@ -89,8 +97,10 @@ internal sealed class FiringSpot
             exposure += Threat(target, at, d);
         }
         if (nearest is null || nearestDistance > acquireRange - RangeMargin) return float.PositiveInfinity;
-        // The hero takes the nearest target in range or none: it must be in sight, unless close enough to need none.
-        if (nearestDistance >= PlayerShooter.CloseRange && !Clear(at, nearest.Node.Position)) return float.PositiveInfinity;
+        // The hero takes the nearest target in range or none: it must be in sight, unless close enough to need none,
+        // and sight past a corner is not enough, as the shots fly wider than a ray.
+        if (nearestDistance >= PlayerShooter.CloseRange && !ClearForShots(at, nearest.Node.Position)) return float.PositiveInfinity;
+        if (IsFutile(at, nearest)) return float.PositiveInfinity;
         return exposure * ExposureWeight + Vector2.Distance(PathWalker.Flat(hero), PathWalker.Flat(at));
     }
 
@@ -114,6 +124,42 @@ internal sealed class FiringSpot
             default:
                 return 0f;
         }
+    }
+
+    /// <summary>Shots from here at this target were seen not to land: the place is left alone for a while.</summary>
+    public void MarkFutile(Vector3 at, IPlayerTarget target, float until)
+    {
+        for (int i = _futile.Count - 1; i >= 0; i--)
+        {
+            if (_futile[i].Until < Now) _futile.RemoveAt(i);
+        }
+        _futile.Add((at, target, until));
+    }
+
+    /// <summary>Forgets every futile place (a new room).</summary>
+    public void Clear() => _futile.Clear();
+
+    /// <summary>The clock the futile places are timed by.</summary>
+    public float Now { get; set; }
+
+    private bool IsFutile(Vector3 at, IPlayerTarget target)
+    {
+        for (int i = 0; i < _futile.Count; i++)
+        {
+            (Vector3 place, IPlayerTarget who, float until) = _futile[i];
+            if (who == target && until > Now && Vector2.Distance(PathWalker.Flat(place), PathWalker.Flat(at)) < FutileRadius) return true;
+        }
+        return false;
+    }
+
+    private bool ClearForShots(Vector3 a, Vector3 b)
+    {
+        if (!Clear(a, b)) return false;
+        Vector2 along = PathWalker.Flat(b - a);
+        if (along.LengthSquared() < 1e-6f) return true;
+        along = Vector2.Normalize(along) * ShotHalfWidth;
+        Vector3 side = new(-along.Y, 0f, along.X);
+        return Clear(a + side, b + side) && Clear(a - side, b - side);
     }
 
     /// <summary>No wall between the two at eye height.</summary>

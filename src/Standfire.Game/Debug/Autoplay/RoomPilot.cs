@@ -104,6 +104,7 @@ internal sealed class RoomPilot
         _lootGoal = null;
         _spot = null;
         _sinceSpot = SpotSeconds;
+        _spots.Clear();
         _unreachableUntil.Clear();
         _ignoredLoot.Clear();
         _walker.Reset();
@@ -115,6 +116,7 @@ internal sealed class RoomPilot
     {
         if (_level is null || _hero is null || _targets is null) return Vector2.Zero;
         _now += dt;
+        _spots.Now = _now;
         Player hero = _hero;
         if (hero.SceneObject.IsDestroyed || hero.Health.IsDead || _level.ExitZone.IsCompleted) return Rest();
         Vector3 position = hero.Node.Position;
@@ -202,6 +204,8 @@ internal sealed class RoomPilot
             _closeInLeft = CloseInSeconds;
             _lastHit = _now;
             Trouble = $"shots at {NameOf(held)} do not land from {Where(position)}";
+            _spots.MarkFutile(position, held, _now + FiringSpot.FutileSeconds);
+            _sinceSpot = SpotSeconds;
             if (canCloseIn) return Walk(nav, position, held.Node.Position, dt, held, TargetReach);
         }
         if (hurt && _now >= _nextDodge && TryDodge(nav, position, held.Node.Position)) return _dodge;
