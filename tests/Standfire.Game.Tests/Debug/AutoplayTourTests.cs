@@ -5,6 +5,7 @@ using Standfire.Game.Data;
 using Standfire.Game.Tests.Harness;
 using Standfire.Game.Tests.UI.MainMenu;
 using Standfire.Game.UI.LevelPath;
+using Counts = Standfire.Game.Tests.UI.Menu.MenuGame;
 
 namespace Standfire.Game.Tests.Debug;
 
@@ -28,6 +29,41 @@ public sealed class AutoplayTourTests
         // The third win was stored: the next room waits, and the tour ended in a room, not on a screen between.
         Assert.EndsWith("saved progress: E01_A1_L1_R2, round 0", report[3]);
         Assert.Equal(SceneType.Gameplay, game.CurrentScene);
+
+        // The menu between was the tutorial's: every step done on the button its hand pointed at, the rest held back.
+        Save stored = SaveJson.Read(game.ReadStoredSave()!);
+        Assert.True(stored.TutorialData.Step > 20, $"tutorial step {stored.TutorialData.Step}");
+        Assert.Equal(1, stored.InventoryData.weaponDatas.Single(w => w.weaponType == WeaponType.BLASTER_01_C).upgradeLevel);
+        Assert.True(stored.InventoryData.weaponDatas.Single(w => w.weaponType == WeaponType.SMG_01_C).isEquiped);
+        Assert.Equal(1, stored.CharactersData.characterDatas[0].characterLevel);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_menu_visit_takes_a_weapon_along_upgrades_what_is_carried_and_levels_up_the_character_before_Play()
+    {
+        var report = new List<string>();
+        Save save = MenuGame.SaveInEpisodeOne(s =>
+        {
+            s.InventoryData.weaponDatas.Add(new WeaponData { weaponType = WeaponType.SMG_01_C, indexInDatabase = 1 });
+            Counts.SetCount(s, ResourceType.Credit, 500);
+            Counts.SetCount(s, ResourceType.BlasterCard, 5);
+            Counts.SetCount(s, ResourceType.SMGCard, 0);
+            Counts.SetCount(s, ResourceType.RobberCard, 2);
+        });
+        using TestGame game = TestGame.Boot(SaveJson.Write(save), adjust: o => o with { Autoplay = true, AutoplayRooms = "E01_A1_L1_R1", AutoplayReport = report.Add });
+        game.RunUntilScene(SceneType.MainMenu);
+        game.RunUntil(() => game.CurrentScene == SceneType.Gameplay, 60 * 60, "Play pressed after the visit");
+
+        Save stored = SaveJson.Read(game.ReadStoredSave()!);
+        WeaponData blaster = stored.InventoryData.weaponDatas.Single(w => w.weaponType == WeaponType.BLASTER_01_C);
+        WeaponData smg = stored.InventoryData.weaponDatas.Single(w => w.weaponType == WeaponType.SMG_01_C);
+        // The blaster's first two upgrades cost 60 + 90 credits and 2 + 3 cards: all its five cards; the SMG has none.
+        Assert.Equal(2, blaster.upgradeLevel);
+        Assert.True(smg.isEquiped);
+        Assert.Equal(0, smg.upgradeLevel);
+        // The character's first level: 150 credits and 2 character cards.
+        Assert.Equal(1, stored.CharactersData.characterDatas[0].characterLevel);
+        Assert.Equal(500 - 60 - 90 - 150, stored.InventoryData.resourcesHolderDatas.Single(h => h.type == ResourceType.Credit).count);
     }
 
     [Fact]
