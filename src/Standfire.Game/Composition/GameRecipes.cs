@@ -13,5 +13,6 @@ public static class GameRecipes
     [
         new TemplateRecipe<WeaponTemplate>(WeaponRecipe.Compose, WeaponRecipe.Check),
         new TemplateRecipe<BulletTemplate>(BulletRecipe.Compose, BulletRecipe.Check),
+        new TemplateRecipe<RewardChestTemplate>(UI.Chests.RewardChestRecipe.Compose, UI.Chests.RewardChestRecipe.Check),
     ];
 }

@@ -10,10 +10,10 @@ namespace Standfire.Game.UI;
 public static class GameScreens
 {
     public static ScreenRegistry Create() => new ScreenRegistry()
-        .Add(ScreenKeys.WinScreen, Unauthored("WinScreen"))
-        .Add(ScreenKeys.LoseScreen, Unauthored("LoseScreen"))
+        .Add(ScreenKeys.WinScreen, EndOfRun.WinScreen.Template)
+        .Add(ScreenKeys.LoseScreen, EndOfRun.LoseScreen.Template)
         .Add(ScreenKeys.PauseScreen, Gameplay.PauseScreen.Template)
-        .Add(ScreenKeys.ReviveScreen, Unauthored("ReviveScreen"))
+        .Add(ScreenKeys.ReviveScreen, EndOfRun.ReviveScreen.Template)
         .Add(ScreenKeys.WeaponInventoryItemUI, Inventory.WeaponInventoryItemUI.Template)
         .Add(ScreenKeys.ResourceInventoryItemUI, Inventory.ResourceInventoryItemUI.Template)
         .Add(ScreenKeys.DamagePopUp, Combat.DamagePopUpTemplate.Template)

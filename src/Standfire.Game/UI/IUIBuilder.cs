@@ -4,6 +4,8 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.UI.Inventory;
 using Standfire.Game.UI.WeaponInfo;
+using Standfire.Game.UI.EndOfRun;
+using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.UI;
 
@@ -11,19 +13,19 @@ namespace Standfire.Game.UI;
 public interface IUIBuilder
 {
     /// <summary>The last win screen created, if any.</summary>
-    UIComponent? WinScreen { get; }
+    WinScreen? WinScreen { get; }
 
-    UIComponent? LoseScreen { get; }
+    LoseScreen? LoseScreen { get; }
 
-    UIComponent? PauseScreen { get; }
+    PauseScreen? PauseScreen { get; }
 
-    UIComponent CreateWinScreen();
+    WinScreen CreateWinScreen();
 
-    UIComponent CreateLoseScreen();
+    LoseScreen CreateLoseScreen();
 
-    UIComponent CreatePauseScreen();
+    PauseScreen CreatePauseScreen();
 
-    UIComponent CreateReviveScreen();
+    ReviveScreen CreateReviveScreen();
 
     /// <summary>A fresh injected copy of the screen registered under <paramref name="key"/>; its component of a kind.</summary>
     T Create<T>(string key, Node? parent = null) where T : class;

@@ -6,6 +6,8 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.UI.Inventory;
 using Standfire.Game.UI.WeaponInfo;
+using Standfire.Game.UI.EndOfRun;
+using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.UI;
 
@@ -31,24 +33,24 @@ public sealed class UIBuilder : IUIBuilder
 
     public GameDataHolder GameDataHolder { get; }
 
-    public UIComponent? WinScreen { get; private set; }
+    public WinScreen? WinScreen { get; private set; }
 
-    public UIComponent? LoseScreen { get; private set; }
+    public LoseScreen? LoseScreen { get; private set; }
 
-    public UIComponent? PauseScreen { get; private set; }
+    public PauseScreen? PauseScreen { get; private set; }
 
     public UIFactory Factory(string key) =>
         _factories.TryGetValue(key, out UIFactory? factory) ? factory : throw new InvalidOperationException($"No screen is registered as '{key}'.");
 
     public T Create<T>(string key, Node? parent = null) where T : class => Factory(key).Create<T>(parent);
 
-    public UIComponent CreateWinScreen() => WinScreen = Create<UIComponent>(ScreenKeys.WinScreen);
+    public WinScreen CreateWinScreen() => WinScreen = Create<WinScreen>(ScreenKeys.WinScreen);
 
-    public UIComponent CreateLoseScreen() => LoseScreen = Create<UIComponent>(ScreenKeys.LoseScreen);
+    public LoseScreen CreateLoseScreen() => LoseScreen = Create<LoseScreen>(ScreenKeys.LoseScreen);
 
-    public UIComponent CreatePauseScreen() => PauseScreen = Create<UIComponent>(ScreenKeys.PauseScreen);
+    public PauseScreen CreatePauseScreen() => PauseScreen = Create<PauseScreen>(ScreenKeys.PauseScreen);
 
-    public UIComponent CreateReviveScreen() => Create<UIComponent>(ScreenKeys.ReviveScreen);
+    public ReviveScreen CreateReviveScreen() => Create<ReviveScreen>(ScreenKeys.ReviveScreen);
 
     public WeaponInventoryItemUI CreateWeaponInventoryItemUI(WeaponTemplate weapon, WindowType windowType)
     {

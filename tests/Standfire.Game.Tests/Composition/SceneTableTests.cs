@@ -37,8 +37,8 @@ public class SceneTableTests
         { "start", SceneType.Bootstrap, null, false, BootstrapTable },
         { "menu", SceneType.MainMenu, """{"LevelData":{"episodeNumber":1}}""", false, MainMenuTable },
         { "level", SceneType.Gameplay, null, false, GameplayTable },
-        // The debug level builds in place of the stored room, so the arena has no level system.
-        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable.Where(row => row != "LevelSystem"), "ArenaLevel" /* own: the debug level, last */] },
+        // The debug level builds in place of the stored room, so the arena has no level system, and no run to end.
+        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable.Where(row => row is not ("LevelSystem" or "Game")), "ArenaLevel" /* own: the debug level, last */] },
     };
 
     [Theory]

@@ -21,11 +21,14 @@ public sealed class ExitZoneTests
         Assert.Equal(1, room.Wins);
         Assert.NotNull(room.Game.ReadStoredSave());
 
-        // Standing on, stepping out and in again: still one win for this level.
-        room.Game.RunFrames(60);
+        // Standing on, stepping out and in again: still one win for this level. (All of it before the next room
+        // loads: the win moves on to it behind a one-second curtain.)
+        room.Game.RunFrames(5);
         room.Game.Joystick(new Vector2(0f, -1f));
-        room.Game.RunFrames(30);
-        room.WalkUp(40);
+        room.Game.RunFrames(15);
+        room.WalkUp(20);
+        Assert.Equal(Standfire.Game.Core.SceneType.Gameplay, room.Game.CurrentScene);
+        Assert.NotNull(room.Levels.Player);
         Assert.Equal(1, room.Wins);
         Assert.False(room.Hero.Controller!.Enabled);
         Assert.Empty(room.Errors);

@@ -41,28 +41,8 @@ public class UIBuilderTests
 
     private static IUIBuilder BuilderOf(UiSceneFixture f) => (IUIBuilder)f.World.Scenes.ActiveServiceProvider!.GetService(typeof(IUIBuilder))!;
 
-    [Fact]
-    public void Each_create_makes_a_fresh_injected_copy_and_the_builder_remembers_the_last_end_of_run_screens()
-    {
-        UiSceneFixture f = Build();
-        IUIBuilder builder = BuilderOf(f);
-
-        UIComponent first = builder.CreateWinScreen();
-        UIComponent second = builder.CreateWinScreen();
-        UIComponent lose = builder.CreateLoseScreen();
-        UIComponent pause = builder.CreatePauseScreen();
-        UIComponent revive = builder.CreateReviveScreen();
-
-        Assert.NotSame(first, second);
-        Assert.Same(second, builder.WinScreen);
-        Assert.Same(lose, builder.LoseScreen);
-        Assert.Same(pause, builder.PauseScreen);
-        Assert.Equal(["WinScreen", "WinScreen", "LoseScreen", "PauseScreen", "ReviveScreen"],
-            new[] { first, second, lose, pause, revive }.Select(s => s.Name));
-        var screens = new[] { first, second, lose, pause, revive }.Cast<TestScreen>().ToList();
-        Assert.All(screens, s => Assert.True(s.InjectedBeforeAwake));
-        Assert.All(screens, s => Assert.Same(f.Loader, s.InjectedLoader));
-    }
+    // Creating the end-of-run and pause screens is tested through a real gameplay scene (WinScreenTests), where they
+    // find the services they wake with.
 
     [Fact]
     public void A_damage_pop_up_is_initialised_then_placed_at_the_position()

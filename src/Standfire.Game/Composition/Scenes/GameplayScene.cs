@@ -68,6 +68,11 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
     {
         // A debug level builds in place of the stored room.
         if (debugLevel is not null) installation.Add(ServiceSlot.DebugLevel, debugLevel.Register);
-        else installation.Add(ServiceSlot.LevelSystem, b => b.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(Services.Content.LevelsData));
+        else
+        {
+            installation.Add(ServiceSlot.LevelSystem, b => b.Bind<LevelSystem>().AsSelf().As<ILevelSystem, IInitializable>().WithArguments(Services.Content.LevelsData));
+            // The end of a run is the end of a real room's run.
+            installation.Add(ServiceSlot.Game, b => b.Bind<UI.EndOfRun.Game>().AsSelf().As<IInitializable>());
+        }
     }
 }

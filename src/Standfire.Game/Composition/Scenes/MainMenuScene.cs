@@ -36,5 +36,7 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         Services.PlaceSceneUi(scene);
         // The first section until the menu has its section buttons.
         UI.Inventory.InventoryScreen.Place(scene, Services.Content.PlayerConfig).ShowOnStart = true;
+        // Until the menu's sections stand, the chest row waits at the foot of the screen.
+        UI.Chests.ChestsHolder.Place(scene.FindObject(UI.UiScenePlacement.CanvasName)!, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -240f));
     }
 }

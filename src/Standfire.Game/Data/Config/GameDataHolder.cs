@@ -10,6 +10,9 @@ public sealed class GameDataHolder
     public required IReadOnlyList<WeaponTemplate> allWeaponsInGame { get; init; }
     public required IReadOnlyList<ResourceView> resourceViews { get; init; }
 
+    /// <summary>One template per kind of reward chest (chests.json).</summary>
+    public IReadOnlyList<RewardChestTemplate> rewardChestTemplates { get; init; } = [];
+
     /// <summary>The icon of the first view of that kind, or none.</summary>
     public IconLook? GetViewByType(ResourceType type)
     {
@@ -26,6 +29,17 @@ public sealed class GameDataHolder
         foreach (BulletTemplate template in bulletTemplates)
         {
             if (template.bulletType == bulletType) return template;
+        }
+        return null;
+    }
+
+    /// <summary>The first chest template of that kind, or none (for <see cref="RewardChestType.None"/> always none).</summary>
+    public RewardChestTemplate? GetRewardChestTemplate(RewardChestType type)
+    {
+        if (type == RewardChestType.None) return null;
+        foreach (RewardChestTemplate template in rewardChestTemplates)
+        {
+            if (template.rewardChestConfig.rewardChestType == type) return template;
         }
         return null;
     }

@@ -11,6 +11,7 @@ public static class ContentFiles
     public const string WeaponsFolder = "weapons";
     public const string Turrets = "turrets.json";
     public const string Pickups = "pickups.json";
+    public const string RewardChests = "chests.json";
     public const string ResourceViews = "resource-views.json";
     public const string WeaponStats = "weapon-stats.json";
     public const string Player = "player.json";

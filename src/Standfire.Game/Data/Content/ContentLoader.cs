@@ -48,6 +48,7 @@ public static class ContentLoader
         var weapons = new TemplateRegistry<WeaponTemplate>("weapon");
         var turrets = new TemplateRegistry<TurretTemplate>("turret");
         var pickupRegistry = new TemplateRegistry<ResourceTemplate>("pick-up");
+        var chests = new TemplateRegistry<RewardChestTemplate>("reward chest");
 
         JsonSerializerOptions plain = ContentJson.CreateOptions();
         var effectRef = new NamedReferenceConverter<EffectTemplate>(effects);
@@ -63,6 +64,7 @@ public static class ContentLoader
         reader.ReadList(ContentFiles.Turrets, turrets, plain);
         PickupsConfig pickups = reader.Read<PickupsConfig>(ContentFiles.Pickups, plain);
         reader.Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
+        reader.ReadList(ContentFiles.RewardChests, chests, plain);
 
         var gameDataHolder = new GameDataHolder
         {
@@ -70,6 +72,7 @@ public static class ContentLoader
             allEnemiesInGame = enemies.All,
             allWeaponsInGame = weapons.All,
             resourceViews = reader.Read<List<ResourceView>>(ContentFiles.ResourceViews, plain),
+            rewardChestTemplates = chests.All,
         };
 
         var content = new GameContent

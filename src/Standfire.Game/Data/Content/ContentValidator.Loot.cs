@@ -21,8 +21,11 @@ internal sealed partial class ContentValidator
         }
     }
 
-    /// <summary>One drop table, wherever it lives (enemy loot, chests, level spawn points).</summary>
-    public void ValidateLootTable(GameContent content, string file, string field, IReadOnlyList<ResourceData> table)
+    /// <summary>
+    /// One drop table, wherever it lives (enemy loot, chests, level spawn points). A table whose rewards go straight
+    /// into the inventory (a reward chest) needs no pick-ups of its kinds.
+    /// </summary>
+    public void ValidateLootTable(GameContent content, string file, string field, IReadOnlyList<ResourceData> table, bool asPickups = true)
     {
         int randomCards = 0;
         for (int i = 0; i < table.Count; i++)
@@ -34,22 +37,22 @@ internal sealed partial class ContentValidator
             if (kind == ResourceType.RandomWeaponCard)
             {
                 randomCards++;
-                foreach (ResourceType card in ContentRules.RandomCardKinds) PickupExists(content, file, at + ".resourceType", card);
+                foreach (ResourceType card in ContentRules.RandomCardKinds) PickupExists(asPickups, content, file, at + ".resourceType", card);
             }
             else if (kind == ResourceType.RandomWeapon)
             {
                 WeaponLevels(content, file, at, entry.count);
-                ValidateRandomWeapon(content, file, at, entry.rarityResourcesData);
+                ValidateRandomWeapon(content, file, at, entry.rarityResourcesData, asPickups);
             }
             else if (WeaponOf(kind) is { } weaponType)
             {
                 WeaponLevels(content, file, at, entry.count);
                 WeaponExists(content, file, at + ".resourceType", weaponType);
-                PickupExists(content, file, at + ".resourceType", kind);
+                PickupExists(asPickups, content, file, at + ".resourceType", kind);
             }
             else if (IsStorableKind(kind))
             {
-                PickupExists(content, file, at + ".resourceType", kind);
+                PickupExists(asPickups, content, file, at + ".resourceType", kind);
             }
             else
             {
@@ -63,7 +66,7 @@ internal sealed partial class ContentValidator
         }
     }
 
-    private void ValidateRandomWeapon(GameContent content, string file, string at, RarityWeaponsData chances)
+    private void ValidateRandomWeapon(GameContent content, string file, string at, RarityWeaponsData chances, bool asPickups)
     {
         // Random picks choose only among weapons that drop as themselves (the spare weapons have no pick-up kind).
         List<WeaponTemplate> droppable = content.GameDataHolder.allWeaponsInGame.Where(w => ResourceKinds.HasOwnKind(w.weaponType)).ToList();
@@ -94,7 +97,7 @@ internal sealed partial class ContentValidator
             }
             candidates = droppable.Where(w => rarities.Contains(w.rarity));
         }
-        foreach (WeaponTemplate weapon in candidates) PickupExists(content, file, at + ".resourceType", ResourceKinds.FromWeaponType(weapon.weaponType));
+        foreach (WeaponTemplate weapon in candidates) PickupExists(asPickups, content, file, at + ".resourceType", ResourceKinds.FromWeaponType(weapon.weaponType));
     }
 
     private void WeaponLevels(GameContent content, string file, string at, Clamps count)
@@ -106,6 +109,11 @@ internal sealed partial class ContentValidator
         {
             Error(file, at + ".count.max", $"drops weapons of level {highest + 1}, but {_display(ContentFiles.WeaponUpgrades)} levelInfo reaches level {steps + 1}");
         }
+    }
+
+    private void PickupExists(bool asPickups, GameContent content, string file, string field, ResourceType kind)
+    {
+        if (asPickups) PickupExists(content, file, field, kind);
     }
 
     private void PickupExists(GameContent content, string file, string field, ResourceType kind)

@@ -35,6 +35,7 @@ internal sealed partial class ContentValidator
         ValidateBalance(content);
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
         ValidateRoomDrops(content);
+        ValidateRewardChests(content);
         ValidateSettings(content);
         ValidateUltimate(content);
         ValidateStore(content);

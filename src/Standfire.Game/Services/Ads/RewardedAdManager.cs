@@ -20,6 +20,9 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
 
     public event Action? OnAdCompleted;
 
+    /// <summary>A shown advertisement of this placement ended without being watched to the end (skipped or failed).</summary>
+    public event Action? OnAdNotCompleted;
+
     public string AdUnitId => _adUnitId;
 
     public void Construct(IAdvertisingService service) => _service = service;
@@ -41,7 +44,12 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
     {
         // An advertisement can outlive the scene that asked for it.
         if (IsDestroyed) return;
-        if (placementId != _adUnitId || state != AdShowCompletionState.Completed) return;
+        if (placementId != _adUnitId) return;
+        if (state != AdShowCompletionState.Completed)
+        {
+            OnAdNotCompleted?.Invoke();
+            return;
+        }
         OnAdCompleted?.Invoke();
         LoadAd();
     }
@@ -55,6 +63,7 @@ public sealed class RewardedAdManager : Component, IAdsLoadListener, IAdsShowLis
     {
         if (IsDestroyed || placementId != _adUnitId) return;
         AdUnavailableNote.Show(World);
+        OnAdNotCompleted?.Invoke();
     }
 
     public void OnShowStart(string placementId) { }

@@ -35,6 +35,8 @@ public sealed partial class GameplayScreen
             new UiColor(0f, 0f, 0f, 0.45f));
         UiBuild.Element(screen._pauseButton.SceneObject, "Icon", new Vector2(0.5f, 0.5f), new Vector2(64f, 64f))
             .AddImage(UiColor.White, IconNames.Pause, raycastTarget: false);
+        // Escape presses the pause button, unless a screen above takes it (an end-of-run screen, an advertisement).
+        root.AddComponent<BackKey>().Button = screen._pauseButton;
 
         // Above the weapon row, by the thumb; hidden unless the character has the ultimate.
         const float ultaSize = 170f;

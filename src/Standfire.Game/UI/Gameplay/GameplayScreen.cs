@@ -59,9 +59,13 @@ public sealed partial class GameplayScreen : UIComponent
         }
     }
 
+    /// <summary>The run is over or being decided: a win or lose screen stands, or the hero is down.</summary>
+    public bool IsRunEnding =>
+        _uiBuilder!.WinScreen is { IsDestroyed: false } || _uiBuilder.LoseScreen is { IsDestroyed: false } || _player is { Health.IsDead: true };
+
     public void OpenPause()
     {
-        if (_uiBuilder!.PauseScreen is { SceneObject.IsDestroyed: false }) return;
+        if (_uiBuilder!.PauseScreen is { SceneObject.IsDestroyed: false } || IsRunEnding) return;
         _uiBuilder.CreatePauseScreen();
     }
 
@@ -105,7 +109,7 @@ public sealed partial class GameplayScreen : UIComponent
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.Escape) && Time.TimeScale > 0f) OpenPause();
+        // Escape reaches the pause through the pause button's back key, so a screen above takes it first.
         // Space is the ultimate button on a keyboard.
         if (World.Input.GetKeyDown(Key.Space) && IsUltaButtonShown && Time.TimeScale > 0f) ActivateUlta();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Standfire.Engine.Core;
-using Standfire.Engine.Input;
 using Standfire.Engine.UI;
 using Standfire.Game.Core;
 
@@ -45,12 +44,6 @@ public sealed class PauseScreen : UIComponent
         _exitButton?.OnClick.RemoveListener(Exit);
     }
 
-    // Runs at time scale 0 too: frame updates do not stop, only scaled time does.
-    protected override void Update()
-    {
-        if (World.Input.GetKeyDown(Key.Escape)) Resume();
-    }
-
     private static void Compose(SceneObject root)
     {
         UiBuild.AddCanvas(root, SortingOrder);
@@ -66,5 +59,7 @@ public sealed class PauseScreen : UIComponent
             new Vector2(0f, 80f), UiColor.FromBytes(50, 120, 220));
         screen._exitButton = UiBuild.CreateButton(panel.SceneObject, "ExitButton", "Exit", new Vector2(0.5f, 0.5f), new Vector2(440f, 100f),
             new Vector2(0f, 200f), UiColor.FromBytes(200, 70, 70));
+        // Escape resumes; the screen sits above the in-level screen, whose Escape would pause.
+        root.AddComponent<BackKey>().Button = screen._resumeButton;
     }
 }
