@@ -36,7 +36,9 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         Services.PlaceSceneUi(scene);
         // The first section until the menu has its section buttons.
         UI.Inventory.InventoryScreen.Place(scene, Services.Content.PlayerConfig).ShowOnStart = true;
-        // Until the menu's sections stand, the chest row waits at the foot of the screen.
-        UI.Chests.ChestsHolder.Place(scene.FindObject(UI.UiScenePlacement.CanvasName)!, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -240f));
+        // Until the menu's sections stand, the chest row waits in the strip the inventory leaves at the foot of the screen.
+        SceneObject strip = Engine.UI.UiBuild.CreateCanvas(scene, "ChestRowStrip", UI.Inventory.InventoryScreen.SortingOrder + 1).SceneObject;
+        UI.Chests.ChestsHolder row = UI.Chests.ChestsHolder.Place(strip, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -4f));
+        row.Node.LocalScale = new System.Numerics.Vector3(0.42f, 0.42f, 1f);
     }
 }
