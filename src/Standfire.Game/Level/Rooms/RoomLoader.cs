@@ -313,6 +313,13 @@ public sealed class RoomLoader
             var chests = new List<ChestMarkerData>(_chestCells.Count);
             foreach (CellPosition cell in _chestCells)
             {
+                // The tilted camera looks over the walls: one just below would hide the chest.
+                for (int below = 1; below <= 2; below++)
+                {
+                    if (map.CellAt(cell.Line + below, cell.Column) is not (RoomCell.Wall or RoomCell.Void)) continue;
+                    AtCell(cell, "the chest would hide behind the wall below it; keep two free lines below a chest");
+                    break;
+                }
                 entries.TryGetValue(cell, out RoomChestFile? entry);
                 ChestType kind = entry?.kind ?? ChestType.Standart;
                 chests.Add(new ChestMarkerData(cell, map.Center(cell), entry?.facing ?? Facing.Down, kind, loader._chests?.Get(kind)));
