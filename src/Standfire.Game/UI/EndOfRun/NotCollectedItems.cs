@@ -31,6 +31,7 @@ public sealed class NotCollectedItems : Component
     private Button? _collectAllButton;
     private Button? _collectForFree;
     private Text? _hint;
+    private BackKey? _backKey;
     private IInventory? _inventory;
     private IResourcesInformer? _resourcesInformer;
     private ILevelSystem? _levelSystem;
@@ -91,6 +92,8 @@ public sealed class NotCollectedItems : Component
         _skipButton?.SceneObject.SetActive(!tutorial);
         _collectAllButton?.SceneObject.SetActive(!tutorial);
         _collectForFree?.SceneObject.SetActive(tutorial);
+        // Escape skips; in the tutorial there is nothing to skip.
+        if (_backKey is not null) _backKey.Enabled = !tutorial;
         if (_hint is not null) _hint.Value = tutorial ? "Take what you left behind with you." : "Watch an advertisement to take all of it with you.";
         Fill();
         RewardedAdManager.Instance?.LoadAd();
@@ -169,6 +172,8 @@ public sealed class NotCollectedItems : Component
         MenuLook.Icon(ad, "AdIcon", IconNames.Ad, new Vector2(0.5f, 0.5f), 84f, new Vector2(-118f, 0f));
         MenuLook.Label(ad, "CollectLabel", "Take all", new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(40f, 0f), 42f, bold: true);
         items._collectForFree = MenuLook.Button(p, CollectForFreeButtonName, "Take all", bottom, new Vector2(380f, 110f), new Vector2(0f, -70f), MenuLook.Green, 42f);
+        items._backKey = frame.SceneObject.AddComponent<BackKey>();
+        items._backKey.Button = items._skipButton;
         return items;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
 using Standfire.Engine.Pooling;
 using Standfire.Engine.UI;
@@ -186,6 +187,10 @@ public sealed class MissedLootTests : IDisposable
         Assert.Null(ui.FindShown(NotCollectedItems.SkipButtonName));
         Assert.Null(ui.FindShown(NotCollectedItems.CollectAllButtonName));
         (int credits, int gems, int weapons) = Owned(run);
+        // Nothing to skip here: Escape leaves the offer up.
+        run.Game.TapKey(Key.Escape);
+        run.Game.RunFrames(2);
+        Assert.True(frame.IsShown);
 
         run.Click(NotCollectedItems.CollectForFreeButtonName);
 
@@ -236,7 +241,9 @@ public sealed class MissedLootTests : IDisposable
             i => Assert.Equal((WeaponType.SMG_01_C, 1), (((WeaponInventoryItemUI)i).WeaponType, ((WeaponInventoryItemUI)i).Level)),
             i => Assert.Equal((ResourceType.Credit, 15), (((ResourceInventoryItemUI)i).HolderResource!.type, ((ResourceInventoryItemUI)i).HolderResource!.count)));
 
-        run.Click(NotCollectedItems.SkipButtonName);
+        // Escape skips the offer, as its skip button does.
+        run.Game.TapKey(Key.Escape);
+        run.Game.RunFrames(2);
         Assert.False(screen.NotCollectedItems.IsShown);
         Assert.True(screen.AreButtonsShown);
         Assert.Empty(run.Errors);
