@@ -28,7 +28,7 @@ public static class HeadlessHost
         }
         using (game)
         {
-            for (int i = 0; i < options.Frames; i++) game.Step(FrameTime);
+            for (int i = 0; i < options.Frames && !game.QuitRequested; i++) game.Step(FrameTime);
         }
         return 0;
     }

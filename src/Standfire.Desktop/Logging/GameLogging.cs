@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Standfire.Desktop.Logging;
 
@@ -11,11 +12,8 @@ public static class GameLogging
         LoggerFactory.Create(builder =>
         {
             builder.SetMinimumLevel(LogLevel.Information)
-                .AddSimpleConsole(o =>
-                {
-                    o.SingleLine = true;
-                    o.TimestampFormat = null;
-                });
+                .AddConsole(o => o.FormatterName = GameConsoleFormatter.FormatterName)
+                .AddConsoleFormatter<GameConsoleFormatter, ConsoleFormatterOptions>();
             if (logFile is not null) builder.AddProvider(new FileLoggerProvider(logFile));
         });
 }

@@ -2,11 +2,12 @@ using System.Diagnostics;
 using System.Net.NetworkInformation;
 using Microsoft.Extensions.Logging;
 using Standfire.Engine.Platform;
+using Standfire.Game.UI.Settings;
 
 namespace Standfire.Desktop.Platform;
 
 /// <summary>The desktop as a device: vibration becomes a short camera shake; addresses open in the system's opener.</summary>
-public sealed class DesktopDevice(TimeProvider clock, string version, ILogger<DesktopDevice> logger) : IDevice
+public sealed class DesktopDevice(TimeProvider clock, string version, ILogger<DesktopDevice> logger) : IDevice, ICameraShakeSetting
 {
     public TimeProvider Clock { get; } = clock;
 
@@ -21,9 +22,16 @@ public sealed class DesktopDevice(TimeProvider clock, string version, ILogger<De
     /// <summary>Seconds of camera shake still to play; the renderer reads and runs it down.</summary>
     public float ShakeSecondsLeft { get; set; }
 
+    /// <summary>The vibration setting: how far a shake moves the camera, from 0 (not at all) to 1.</summary>
+    public float ShakeStrength
+    {
+        get;
+        set => field = Math.Clamp(value, 0f, 1f);
+    } = 1f;
+
     public void Vibrate(long milliseconds)
     {
-        if (milliseconds <= 0) return;
+        if (milliseconds <= 0 || ShakeStrength <= 0f) return;
         ShakeSecondsLeft = MathF.Max(ShakeSecondsLeft, MathF.Min(milliseconds, 1000) / 1000f);
     }
 

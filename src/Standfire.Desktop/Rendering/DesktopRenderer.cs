@@ -54,6 +54,7 @@ internal sealed class DesktopRenderer : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        Ui.Dispose();
         Icons.Dispose();
         Fonts.Dispose();
     }

@@ -177,5 +177,23 @@ internal sealed partial class IconPainter
             c.Line(0.1f, 0.4f, 0.1f, 0.6f, 0.05f, White);
             c.Line(0.9f, 0.4f, 0.9f, 0.6f, 0.05f, White);
         });
+        Add(IconNames.Flag, c =>
+        {
+            c.Box(0.22f, 0.1f, 0.08f, 0.8f, White, 0.03f);
+            c.Quad(0.3f, 0.14f, 0.82f, 0.22f, 0.66f, 0.38f, 0.3f, 0.5f, White);
+            c.Quad(0.3f, 0.14f, 0.82f, 0.22f, 0.82f, 0.24f, 0.3f, 0.2f, 0xC9D1DE);
+            c.Box(0.12f, 0.84f, 0.28f, 0.08f, White, 0.04f);
+        });
+        Add(IconNames.Power, c =>
+        {
+            c.Ring(0.5f, 0.54f, 0.25f, 0.34f, White, -60f, 240f);
+            c.Line(0.5f, 0.14f, 0.5f, 0.5f, 0.1f, White);
+        });
+        Add(IconNames.Link, c =>
+        {
+            c.Ring(0.36f, 0.64f, 0.12f, 0.2f, White);
+            c.Ring(0.64f, 0.36f, 0.12f, 0.2f, White);
+            c.Line(0.4f, 0.6f, 0.6f, 0.4f, 0.1f, White);
+        });
     }
 }

@@ -34,6 +34,7 @@ internal sealed partial class IconPainter : IDisposable
         RegisterWeapons();
         RegisterRarities();
         RegisterSymbols();
+        RegisterEpisodes();
         RegisterMenu();
     }
 

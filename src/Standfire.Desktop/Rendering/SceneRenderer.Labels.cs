@@ -3,6 +3,7 @@ using Raylib_cs;
 using Standfire.Engine.Cameras;
 using Standfire.Engine.Core;
 using Standfire.Engine.Rendering;
+using Standfire.Engine.UI;
 
 namespace Standfire.Desktop.Rendering;
 
@@ -15,6 +16,7 @@ internal sealed partial class SceneRenderer
     public void DrawLabels(World world, Vector2 screenSize, FontCache fonts)
     {
         IReadOnlyList<WorldLabel> labels = RenderWorld.Of(world).Labels;
+        IReadOnlyList<LabelBlocker> blockers = UiSystem.Of(world).LabelBlockers;
         CameraPose pose = CameraBrain.Of(world).Pose;
         float scale = screenSize.Y / 720f;
         for (int i = 0; i < labels.Count; i++)
@@ -25,7 +27,10 @@ internal sealed partial class SceneRenderer
             if (!CameraBrain.Project(pose, label.WorldPosition, screenSize, out Vector2 screen)) continue;
             float size = label.FontSize * scale;
             Vector2 extent = fonts.Measure(label.Text, size, label.Bold);
-            Vector2 corner = Vector2.Round(screen - extent * 0.5f);
+            Vector2 corner = screen - extent * 0.5f;
+            // Beside the HUD rather than under it.
+            if (blockers.Count > 0) corner += LabelBlocker.Clearance(new UiRect(corner.X, corner.Y, extent.X, extent.Y), blockers, screenSize);
+            corner = Vector2.Round(corner);
             Color color = FrameMapping.ToColor(label.Color);
             if (label.Outline) fonts.DrawOutlined(label.Text, corner, size, label.Bold, color, LabelOutline with { A = (byte)(LabelOutline.A * label.Color.A) });
             else fonts.Draw(label.Text, corner, size, label.Bold, color);

@@ -11,8 +11,8 @@ namespace Standfire.Desktop.Rendering;
 /// <summary>Draws a world's render components in 3D: lit meshes, blob shadows, and the light effects on top.</summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    // A hit whitens the model without burning it to a flat white shape.
-    private const float HurtFlashStrength = 0.6f;
+    // A hit whitens the model brightly for a moment, then falls off fast, without burning it to a flat shape.
+    private const float HurtFlashStrength = 0.9f;
 
     private readonly PrimitiveMeshes _primitives = new();
     private readonly LitShader _shader = new();
@@ -132,7 +132,7 @@ internal sealed partial class SceneRenderer : IDisposable
         RenderColor e = mesh.EmissiveColor;
         float k = mesh.EmissiveStrength;
         _shader.SetColor(FrameMapping.ToColor(mesh.Color));
-        float white = flash * HurtFlashStrength;
+        float white = flash * flash * HurtFlashStrength;
         _shader.SetEmissive(new Vector3(e.R * k + white, e.G * k + white, e.B * k + white));
         int detail = PrimitiveMeshes.Detail(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
         Span<ShapePart> parts = stackalloc ShapePart[3];

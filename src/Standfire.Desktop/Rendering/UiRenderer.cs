@@ -1,3 +1,4 @@
+using Standfire.Game.UI;
 using System.Numerics;
 using Raylib_cs;
 using Standfire.Engine.UI;
@@ -5,13 +6,14 @@ using Standfire.Engine.UI;
 namespace Standfire.Desktop.Rendering;
 
 /// <summary>Draws the interface's draw list: rounded rectangles, procedural icons, text, clipping.</summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private const float LineSpacing = 1.18f;
 
     private readonly FontCache _fonts;
     private readonly IconPainter _icons;
     private readonly List<(int Start, int Length)> _lines = new();
+    private readonly VignetteTexture _vignette = new();
     private bool _clipping;
     private UiRect _clip;
 
@@ -56,6 +58,8 @@ internal sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    public void Dispose() => _vignette.Dispose();
 
     public static Color ToColor(UiColor c) =>
         new(FrameMapping.ToByte(c.R), FrameMapping.ToByte(c.G), FrameMapping.ToByte(c.B), FrameMapping.ToByte(c.A));
@@ -103,6 +107,11 @@ internal sealed class UiRenderer
     private void DrawIcon(in UiDrawCommand c)
     {
         UiRect area = c.Rect;
+        if (c.Icon == IconNames.Vignette)
+        {
+            _vignette.Draw(new Rectangle(area.X, area.Y, area.Width, area.Height), ToColor(c.Color));
+            return;
+        }
         if (c.PreserveAspect)
         {
             float side = MathF.Min(area.Width, area.Height);
@@ -139,6 +148,8 @@ internal sealed class UiRenderer
             _ => c.Rect.YMax - total,
         };
         Color color = ToColor(c.Color);
+        bool outlined = c.Outline.A > 0.003f;
+        Color outline = ToColor(c.Outline);
         for (int i = 0; i < _lines.Count; i++)
         {
             ReadOnlySpan<char> line = text.AsSpan(_lines[i].Start, _lines[i].Length);
@@ -149,7 +160,9 @@ internal sealed class UiRenderer
                 1 => c.Rect.X + (c.Rect.Width - width) * 0.5f,
                 _ => c.Rect.XMax - width,
             };
-            _fonts.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, c.Bold, color);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outlined) _fonts.DrawOutlined(line, at, size, c.Bold, color, outline);
+            else _fonts.Draw(line, at, size, c.Bold, color);
             y += lineHeight;
         }
     }

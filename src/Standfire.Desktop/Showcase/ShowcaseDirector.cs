@@ -34,9 +34,9 @@ internal sealed class ShowcaseDirector : Component
     protected override void Awake()
     {
         _walker = ShowcaseModels.Figure(World, "Walker", new Vector3(-3.2f, 0f, 0.4f), "#2e86de", "#48dbfb");
-        _attacker = ShowcaseModels.Figure(World, "Attacker", new Vector3(0.4f, 0f, 0.9f), "#10ac84", "#feca57");
+        _attacker = ShowcaseModels.Figure(World, "Attacker", new Vector3(0.4f, 0f, 0f), "#10ac84", "#feca57");
         _attacker.Node.Rotation = MathUtil.LookRotation(new Vector3(1f, 0f, -0.2f));
-        _drone = ShowcaseModels.Drone(World, "Drone", new Vector3(3.6f, 0f, 1.3f));
+        _drone = ShowcaseModels.Drone(World, "Drone", new Vector3(3.6f, 0f, 0.4f));
         _drone.Node.Rotation = MathUtil.LookRotation(new Vector3(-1f, 0f, -0.3f));
 
         WorldLabel level = _drone.SceneObject.CreateChild("LevelLabel").AddComponent<WorldLabel>();
@@ -141,7 +141,8 @@ internal sealed class ShowcaseDirector : Component
             _nextHurt = _time + 0.55f;
             _drone.SetTrigger(MotionParameters.TakeDamage);
             _hit.Play();
-            ShowNumber(target + new Vector3(World.Random.Range(-0.4f, 0.4f), 0.5f, 0f));
+            // Above the drone's level label and to alternate sides, so no two numbers or labels cover each other.
+            ShowNumber(target + new Vector3(_nextNumber % 2 == 0 ? -0.8f : 0.8f, 1.3f, 0f));
         }
         AnimateNumbers();
     }
@@ -166,9 +167,9 @@ internal sealed class ShowcaseDirector : Component
             if (label.Text.Length == 0) continue;
             Vector3 p = label.Node.Position;
             float rise = p.Y - _numberStart[i].Y;
-            label.Node.Position = p + new Vector3(0f, Time.DeltaTime * 1.4f, 0f);
-            label.Color = label.Color.WithAlpha(Math.Clamp(1f - rise / 1.6f, 0f, 1f));
-            if (rise > 1.6f) label.Text = "";
+            label.Node.Position = p + new Vector3(0f, Time.DeltaTime * 1.1f, 0f);
+            label.Color = label.Color.WithAlpha(Math.Clamp(1f - rise / 1f, 0f, 1f));
+            if (rise > 1f) label.Text = "";
         }
     }
 }

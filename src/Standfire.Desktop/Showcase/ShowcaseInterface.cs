@@ -52,12 +52,13 @@ internal static class ShowcaseInterface
         column.Spacing = 14f;
 
         Heading(panel, "Buttons");
+        // Three buttons and their gaps fit the row (3 x 186 + 2 x 16 = 590 of 592), so none hangs past the panel.
         RectTransform buttons = Row(panel, "ButtonRow", 84f);
-        Button normal = UiBuild.CreateButton(buttons.SceneObject, "PlayButton", "Play", Vector2.Zero, new Vector2(200f, 84f), color: Accent);
+        Button normal = UiBuild.CreateButton(buttons.SceneObject, "PlayButton", "Play", Vector2.Zero, new Vector2(186f, 84f), color: Accent);
         normal.SceneObject.GetComponent<RectTransform>()!.AddImage(UiColor.White, IconNames.Play);
-        Button pressed = UiBuild.CreateButton(buttons.SceneObject, "PressedButton", "Pressed", Vector2.Zero, new Vector2(200f, 84f), color: Accent);
+        Button pressed = UiBuild.CreateButton(buttons.SceneObject, "PressedButton", "Pressed", Vector2.Zero, new Vector2(186f, 84f), color: Accent);
         pressed.NormalColor = pressed.PressedColor;
-        Button disabled = UiBuild.CreateButton(buttons.SceneObject, "DisabledButton", "Disabled", Vector2.Zero, new Vector2(200f, 84f), color: Accent);
+        Button disabled = UiBuild.CreateButton(buttons.SceneObject, "DisabledButton", "Disabled", Vector2.Zero, new Vector2(186f, 84f), color: Accent);
         disabled.Interactable = false;
         FixPlayIcon(normal);
 
@@ -90,7 +91,7 @@ internal static class ShowcaseInterface
         CanvasGroup group = faded.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.45f;
         group.Interactable = false;
-        UiBuild.CreateButton(faded.SceneObject, "GroupButton", "Canvas group at 45 %", Vector2.Zero, new Vector2(380f, 60f), color: Card);
+        UiBuild.CreateButton(faded.SceneObject, "GroupButton", "Canvas group at 45 %", Vector2.Zero, new Vector2(340f, 60f), color: Card);
         RectTransform sizes = UiBuild.Element(faded.SceneObject, "TextSizes", Vector2.Zero, new Vector2(230f, 60f));
         sizes.AddText("Aa Bb 123", 30f, UiColor.White).Bold = true;
     }

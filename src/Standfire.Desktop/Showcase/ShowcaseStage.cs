@@ -71,7 +71,8 @@ internal static class ShowcaseStage
         for (int i = 0; i < row.Length; i++)
         {
             SceneObject item = world.CreateObject("Primitive" + row[i].Name);
-            item.Node.Position = new Vector3(-5.4f + i * 2f, 0f, 5.4f);
+            // Close enough that the row and the glowing orb after it stay clear of the widget panel on the right.
+            item.Node.Position = new Vector3(-5.4f + i * 1.8f, 0f, 5.4f);
             Part(item, row[i].Shape, new Vector3(0f, row[i].Y, 0f), row[i].Scale, row[i].Color);
             item.AddComponent<ShowcaseSpinner>().DegreesPerSecond = i % 2 == 0 ? 25f : -25f;
             WorldLabel label = world.CreateObject(row[i].Name + "Label").AddComponent<WorldLabel>();
@@ -81,7 +82,7 @@ internal static class ShowcaseStage
         }
 
         SceneObject orb = world.CreateObject("GlowOrb");
-        orb.Node.Position = new Vector3(6.8f, 0f, 5.4f);
+        orb.Node.Position = new Vector3(5.4f, 0f, 5.4f);
         Part(orb, PrimitiveShape.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "#ff7bd5").Glow(RenderColor.FromHex("#ff4fc3"), 0.9f);
         Part(orb, PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), "#34495e");
         WorldLabel glowLabel = world.CreateObject("GlowLabel").AddComponent<WorldLabel>();

@@ -12,6 +12,9 @@ internal interface IWindowApp : IDisposable
     /// <summary>The device the game talks to, when it has one (its vibration shakes the camera).</summary>
     DesktopDevice? Device => null;
 
+    /// <summary>The game asked to end (its Quit button); the window closes as through its close button.</summary>
+    bool QuitRequested => false;
+
     void Step(float unscaledDelta);
 }
 
@@ -21,6 +24,8 @@ internal sealed class GameApp(StandfireGame game, DesktopDevice device) : IWindo
     public World World => game.World;
 
     public DesktopDevice? Device => device;
+
+    public bool QuitRequested => game.QuitRequested;
 
     public void Step(float unscaledDelta) => game.Step(unscaledDelta);
 

@@ -65,6 +65,7 @@ public static class WindowHost
                     Input = input,
                     Advertising = world => new OverlayAdvertisingService(world),
                     Audio = _ => audio = RaylibAudioOutput.Open(GameSoundLibrary.Create(), GameSoundLibrary.Seed, loggerFactory.CreateLogger("Standfire.Audio")),
+                    CameraShake = device,
                 }, device), device);
         }
         catch (ContentException e)
@@ -153,7 +154,7 @@ public static class WindowHost
             int lastFrame = options.Frames > 0 ? options.Frames : screenshotFrame;
             float delta = 1f / 60f;
             int exit = ExitOk;
-            while (!Raylib.WindowShouldClose() && !_interrupted)
+            while (!Raylib.WindowShouldClose() && !_interrupted && !app.QuitRequested)
             {
                 bool userShot = HandleHostKeys();
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Scene.Debug.Toggle(app.World);
@@ -204,7 +205,7 @@ public static class WindowHost
         private static void PlayVibration(IWindowApp app)
         {
             if (app.Device is not { ShakeSecondsLeft: > 0f } device) return;
-            CameraBrain.Of(app.World).Shake(device.ShakeSecondsLeft, VibrationShake);
+            CameraBrain.Of(app.World).Shake(device.ShakeSecondsLeft, VibrationShake * device.ShakeStrength);
             device.ShakeSecondsLeft = 0f;
         }
 

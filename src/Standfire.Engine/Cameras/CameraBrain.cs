@@ -20,6 +20,14 @@ public sealed class CameraBrain
     private float _shakeLeft;
     private float _shakeDuration;
     private float _shakeStrength;
+    private readonly Kick[] _kicks = new Kick[4];
+
+    private struct Kick
+    {
+        public Vector3 Offset;
+        public float Left;
+        public float Duration;
+    }
 
     private CameraBrain(World world)
     {
@@ -57,6 +65,46 @@ public sealed class CameraBrain
         _shakeStrength = MathF.Max(_shakeStrength, strength);
     }
 
+    /// <summary>
+    /// Knocks the camera by <paramref name="offset"/> at once and lets it spring back over <paramref name="seconds"/>
+    /// real seconds: the kick of a heavy shot or a blast. Kicks add up (the four strongest at a time); no randomness,
+    /// so a kick never changes what the game rolls.
+    /// </summary>
+    public void AddKick(Vector3 offset, float seconds)
+    {
+        if (seconds <= 0f || offset.LengthSquared() <= 0f) return;
+        int slot = 0;
+        for (int i = 0; i < _kicks.Length; i++)
+        {
+            if (_kicks[i].Left <= 0f)
+            {
+                slot = i;
+                break;
+            }
+            if (Remaining(_kicks[i]).LengthSquared() < Remaining(_kicks[slot]).LengthSquared()) slot = i;
+        }
+        _kicks[slot] = new Kick { Offset = offset, Left = seconds, Duration = seconds };
+    }
+
+    /// <summary>How far the kicks move the camera now.</summary>
+    public Vector3 KickOffset
+    {
+        get
+        {
+            Vector3 sum = Vector3.Zero;
+            for (int i = 0; i < _kicks.Length; i++) sum += Remaining(_kicks[i]);
+            return sum;
+        }
+    }
+
+    // Out at once, back along an ease so the return does not read as a second jolt.
+    private static Vector3 Remaining(in Kick kick)
+    {
+        if (kick.Left <= 0f) return Vector3.Zero;
+        float t = kick.Left / kick.Duration;
+        return kick.Offset * (t * t);
+    }
+
     /// <summary>Takes the pose of the best view now; the world does this at the end of every frame.</summary>
     public void Refresh(float deltaTime, float unscaledDeltaTime)
     {
@@ -90,7 +138,8 @@ public sealed class CameraBrain
             target = CameraPose.Lerp(_blendFrom, bestPose, t);
         }
         Unshaken = target;
-        Pose = target with { Position = target.Position + NextShake(unscaledDeltaTime) };
+        for (int i = 0; i < _kicks.Length; i++) _kicks[i].Left -= unscaledDeltaTime;
+        Pose = target with { Position = target.Position + NextShake(unscaledDeltaTime) + KickOffset };
     }
 
     /// <summary>Projects a world point to screen pixels (origin top left); false when it lies behind the camera.</summary>

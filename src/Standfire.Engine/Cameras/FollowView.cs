@@ -7,10 +7,13 @@ namespace Standfire.Engine.Cameras;
 /// <summary>
 /// A view that follows a node from a fixed offset, easing after it. The followed point can be kept inside a
 /// confiner box across the ground (x and z; height is left free), so the view never shows past a level's edge.
+/// A lead shifts what is framed away from the followed point (more room ahead of a hero than behind it); it
+/// eases on its own, more slowly, so turning does not whip the view.
 /// </summary>
 public sealed class FollowView : VirtualView
 {
     private Vector3 _focus;
+    private Vector3 _lead;
     private bool _hasFocus;
 
     public Node? Target { get; set; }
@@ -21,11 +24,20 @@ public sealed class FollowView : VirtualView
     /// <summary>Roughly the seconds the view takes to catch up with its target; 0 follows rigidly.</summary>
     public float Damping { get; set; } = 0.2f;
 
-    /// <summary>Box the followed point is kept inside, or none.</summary>
+    /// <summary>Box the followed point (and the framed point) is kept inside, or none.</summary>
     public BoundingBox? Confiner { get; set; }
 
-    /// <summary>The point the view is currently centred on.</summary>
+    /// <summary>World offset from the followed point to the point the view frames.</summary>
+    public Vector3 Lead { get; set; }
+
+    /// <summary>Roughly the seconds the framing takes to reach a new lead; 0 takes it at once.</summary>
+    public float LeadDamping { get; set; } = 0.5f;
+
+    /// <summary>The followed point, as the view has caught up with it.</summary>
     public Vector3 Focus => _focus;
+
+    /// <summary>The point the view is centred on: the focus moved by the lead, inside the confiner.</summary>
+    public Vector3 Framed => Confine(_focus + _lead);
 
     /// <summary>The target jumped by <paramref name="delta"/>: move with it at once, without easing.</summary>
     public void OnTargetWarped(Vector3 delta)
@@ -41,6 +53,7 @@ public sealed class FollowView : VirtualView
             Vector3 desired = Confine(Target.Position);
             if (!_hasFocus || Damping <= 0f)
             {
+                if (!_hasFocus) _lead = Lead;
                 _focus = desired;
                 _hasFocus = true;
             }
@@ -55,7 +68,8 @@ public sealed class FollowView : VirtualView
         {
             _focus = Confine(Node.Position - Offset);
         }
-        return new CameraPose(_focus + Offset, MathUtil.LookRotation(-Offset), FieldOfView);
+        _lead = LeadDamping <= 0f ? Lead : Vector3.Lerp(_lead, Lead, 1f - MathF.Exp(-3f * deltaTime / LeadDamping));
+        return new CameraPose(Framed + Offset, MathUtil.LookRotation(-Offset), FieldOfView);
     }
 
     private Vector3 Confine(Vector3 point)

@@ -35,6 +35,12 @@ public sealed class Canvas : Component
     /// <summary>Higher draws later (on top). Root canvases always use it.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Screen pixels a world-space canvas is moved by after its point is projected: layouts that keep panels over
+    /// the world apart (damage numbers) move them on screen without moving their point.
+    /// </summary>
+    public Vector2 ScreenOffset { get; set; }
+
     /// <summary>Screen pixels per canvas unit, as of the last refresh.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 

@@ -30,6 +30,11 @@ public abstract class ShortcutKey : Component
 
     internal int SortingOrder => GetComponent<RectTransform>()?.Canvas?.SortingOrder ?? 0;
 
+    internal Canvas? Canvas => GetComponent<RectTransform>()?.Canvas;
+
+    /// <summary>Whether this shortcut's screen lies above <paramref name="other"/>'s.</summary>
+    internal bool IsAbove(ShortcutKey other) => SortingOrder > other.SortingOrder || (SortingOrder == other.SortingOrder && Sequence > other.Sequence);
+
     internal void Invoke()
     {
         if (Button is not null) Button.OnPointerClick(UiSystem.Of(World).Events.Pointer);

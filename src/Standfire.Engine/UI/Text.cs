@@ -22,6 +22,9 @@ public sealed class Text : Graphic
     /// <summary>Break lines at the rectangle's width; otherwise one line per line break.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>A rim around the letters in this colour, so the text reads over any ground; clear for none.</summary>
+    public UiColor Outline { get; set; } = UiColor.Clear;
+
     /// <summary>Size of the text in canvas units, for layouts.</summary>
     public Vector2 PreferredSize => UiSystem.Of(World).TextMeasurer.Measure(Value, FontSize, Bold);
 
@@ -38,5 +41,6 @@ public sealed class Text : Graphic
         c.Alignment = Alignment;
         c.Bold = Bold;
         c.Wrap = Wrap;
+        c.Outline = Outline.A > 0f ? Outline with { A = Outline.A * color.A } : UiColor.Clear;
     }
 }

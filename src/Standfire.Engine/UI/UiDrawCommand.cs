@@ -85,6 +85,9 @@ public struct UiDrawCommand
     public bool Bold;
     public bool Wrap;
 
+    /// <summary>Colour of a rim around the letters (texts); clear for none.</summary>
+    public UiColor Outline;
+
     /// <summary>
     /// For a horizontal or vertical fill, the part of <see cref="Rect"/> that shows; the whole rectangle otherwise.
     /// </summary>

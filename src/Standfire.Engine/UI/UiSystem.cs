@@ -18,6 +18,7 @@ public sealed partial class UiSystem
     private readonly List<LayoutGroup> _groupBuffer = new();
     private readonly List<ShortcutKey> _shortcuts = new();
     private int _shortcutSequence;
+    private readonly List<LabelBlocker> _blockers = new();
     private int _batchCount;
     private int _stamp;
 
@@ -43,6 +44,9 @@ public sealed partial class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Elements world labels and world-space panels stay out of.</summary>
+    public IReadOnlyList<LabelBlocker> LabelBlockers => _blockers;
+
     /// <summary>The world's interface, created on first use.</summary>
     public static UiSystem Of(World world) => world.FindSystem<UiSystem>() ?? world.AddSystem(new UiSystem(world));
 
@@ -61,18 +65,32 @@ public sealed partial class UiSystem
 
     internal void UnregisterShortcut(ShortcutKey key) => _shortcuts.Remove(key);
 
-    /// <summary>The shortcut a key goes to now, if any screen offers one (needs a fresh refresh).</summary>
+    internal void RegisterBlocker(LabelBlocker blocker)
+    {
+        if (!_blockers.Contains(blocker)) _blockers.Add(blocker);
+    }
+
+    internal void UnregisterBlocker(LabelBlocker blocker) => _blockers.Remove(blocker);
+
+    /// <summary>
+    /// The shortcut a key goes to now, if any screen offers one (needs a fresh refresh). Enter confirms only the
+    /// topmost screen: while a screen that offers only back lies above, Enter goes nowhere instead of through it.
+    /// </summary>
     internal ShortcutKey? TopShortcut(Input.Key key)
+    {
+        ShortcutKey? best = Top(key);
+        if (best is not ConfirmKey || Top(Input.Key.Escape) is not { } back || back.Canvas == best.Canvas) return best;
+        return back.IsAbove(best) ? null : best;
+    }
+
+    private ShortcutKey? Top(Input.Key key)
     {
         ShortcutKey? best = null;
         for (int i = 0; i < _shortcuts.Count; i++)
         {
             ShortcutKey candidate = _shortcuts[i];
             if (candidate.Key != key || !candidate.CanTake) continue;
-            if (best is null || candidate.SortingOrder > best.SortingOrder || (candidate.SortingOrder == best.SortingOrder && candidate.Sequence > best.Sequence))
-            {
-                best = candidate;
-            }
+            if (best is null || candidate.IsAbove(best)) best = candidate;
         }
         return best;
     }
@@ -139,6 +157,13 @@ public sealed partial class UiSystem
         {
             if (Screen.Projector is null || !Screen.Projector.TryProject(canvas.Node.Position, out Vector2 at)) return;
             Vector2 size = rt.SizeDelta;
+            at += canvas.ScreenOffset;
+            // Kept clear of the HUD: a panel sliding under a button is drawn beside it.
+            if (_blockers.Count > 0)
+            {
+                Vector2 extent = size * scale;
+                at += LabelBlocker.Clearance(new UiRect(at.X - rt.Pivot.X * extent.X, at.Y - rt.Pivot.Y * extent.Y, extent.X, extent.Y), _blockers, screen);
+            }
             rt.SetComputed(new UiRect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y),
                 rt.LocalMatrix(Vector2.Zero) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(at));
         }

@@ -18,8 +18,8 @@ public readonly record struct Died(Health Target);
 /// <summary>A weapon of <paramref name="Class"/> sent a projectile from <paramref name="Position"/>.</summary>
 public readonly record struct Fired(WeaponClass Class, ActorType Shooter, Vector3 Position);
 
-/// <summary>A blast went off at <paramref name="Position"/>.</summary>
-public readonly record struct Exploded(Vector3 Position);
+/// <summary>A blast went off at <paramref name="Position"/>, reaching <paramref name="Radius"/>.</summary>
+public readonly record struct Exploded(Vector3 Position, float Radius);
 
 /// <summary>The level is over, won or lost.</summary>
 public readonly record struct LevelEnded(bool Won);

@@ -1,3 +1,4 @@
+using Standfire.Game.UI;
 using System.Collections;
 using Standfire.Engine.Core;
 using Standfire.Engine.Routines;
@@ -8,18 +9,30 @@ namespace Standfire.Game.Combat;
 /// <summary>
 /// The hurt flash at the edges of the screen: each hit of the hero adds to its opacity, which holds for a while
 /// and then fades. It hears of damage from the scene's <see cref="Hurt"/> news and follows the health it was given.
-/// The images keep their own tint; only their opacity is driven.
+/// The images are set to white with the flash's opacity; their pictures give the look.
 /// </summary>
 public sealed class DamageIndication : Component
 {
     private readonly List<Image> _damageIndicators = new();
     private Health? _health;
+    private float _strenghtPerHit = 0.1f;
     private float _currentAlpha;
     private bool _isHitAnimation;
     private WaitForSeconds? _holdWait;
 
     /// <summary>Scene tuning: opacity added per point of damage.</summary>
-    public float StrenghtPerHit { get; init; } = 0.1f;
+    public float StrenghtPerHit
+    {
+        get => _strenghtPerHit;
+        init => _strenghtPerHit = value;
+    }
+
+    /// <summary>
+    /// Scene tuning: when above 0, the opacity per point of damage is this over the hero's maximum health, so
+    /// a hit flashes by the share of health it took (at 8, an eighth of the health flashes fully) whatever
+    /// the hero's level.
+    /// </summary>
+    public float StrengthPerShareLost { get; init; }
 
     /// <summary>Scene tuning: opacity lost per second while fading.</summary>
     public float FadeOutIntensity { get; init; } = 0.1f;
@@ -43,13 +56,14 @@ public sealed class DamageIndication : Component
     private void OnHurt(Hurt hurt)
     {
         if (hurt.Target != _health || !IsActiveAndEnabled) return;
+        if (StrengthPerShareLost > 0f && _health.MaxHealth > 0f) _strenghtPerHit = StrengthPerShareLost / _health.MaxHealth;
         StartRoutine(Hit(hurt.Damage));
     }
 
     private IEnumerator Hit(int damage)
     {
         _isHitAnimation = true;
-        _currentAlpha += StrenghtPerHit * damage;
+        _currentAlpha += _strenghtPerHit * damage;
         UpdateIndicators();
         yield return _holdWait ??= new WaitForSeconds(TimeToFadeOut);
         // One flag for every hit: the first hold to end lets the fade start.
@@ -66,33 +80,17 @@ public sealed class DamageIndication : Component
     private void UpdateIndicators()
     {
         _currentAlpha = Math.Clamp(_currentAlpha, 0f, 1f);
-        for (int i = 0; i < _damageIndicators.Count; i++)
-        {
-            Image image = _damageIndicators[i];
-            UiColor c = image.Color;
-            image.Color = new UiColor(c.R, c.G, c.B, _currentAlpha);
-        }
+        // White with the flash's opacity: the pictures themselves are red.
+        var color = new UiColor(1f, 1f, 1f, _currentAlpha);
+        for (int i = 0; i < _damageIndicators.Count; i++) _damageIndicators[i].Color = color;
     }
 
-    /// <summary>Four soft red bands along the edges of <paramref name="screen"/>, each an indicator.</summary>
-    public void CreateEdges(SceneObject screen, float thickness = 70f)
+    /// <summary>One soft red vignette over the whole of <paramref name="screen"/>, the flash's only indicator.</summary>
+    public Image CreateVignette(SceneObject screen)
     {
-        var red = new UiColor(0.9f, 0.08f, 0.06f, 0f);
-        AddEdge(screen, "HurtTop", new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(1f, 0f), thickness, red, top: true);
-        AddEdge(screen, "HurtBottom", new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(1f, 1f), thickness, red, top: true);
-        AddEdge(screen, "HurtLeft", new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(0f, 1f), thickness, red, top: false);
-        AddEdge(screen, "HurtRight", new System.Numerics.Vector2(1f, 0f), new System.Numerics.Vector2(1f, 1f), thickness, red, top: false);
-    }
-
-    private void AddEdge(SceneObject screen, string name, System.Numerics.Vector2 anchorMin, System.Numerics.Vector2 anchorMax, float thickness,
-        UiColor color, bool top)
-    {
-        RectTransform rect = screen.CreateChild(name).AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = new System.Numerics.Vector2(anchorMin.X, anchorMin.Y);
-        rect.SizeDelta = top ? new System.Numerics.Vector2(0f, thickness) : new System.Numerics.Vector2(thickness, 0f);
-        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        AddIndicator(rect.AddImage(color, raycastTarget: false));
+        RectTransform rect = UiBuild.Element(screen, "HurtVignette");
+        Image image = rect.AddImage(new UiColor(1f, 1f, 1f, 0f), IconNames.Vignette, raycastTarget: false);
+        AddIndicator(image);
+        return image;
     }
 }

@@ -22,7 +22,8 @@ public sealed class DamagePopUp : UIComponent, IDamagePopUp
     // "-25" and the like, made once per value: numbers appear on every hit.
     private static readonly ConcurrentDictionary<int, string> Labels = new();
 
-    private Text? _shown;
+    private Text? _label;
+    private bool _pops;
     private float _endHeight;
     private float _startHeight;
     private float _elapsed;
@@ -35,18 +36,38 @@ public sealed class DamagePopUp : UIComponent, IDamagePopUp
     /// <summary>Template data: the critical label.</summary>
     public Text? CritText { get; init; }
 
+    /// <summary>The label shown for the current hit.</summary>
+    public Text? Label => _label;
+
+    /// <summary>Counts the hits this copy has shown, so a layout can tell a reused copy from the one it placed.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Seconds since the number appeared.</summary>
+    public float Age => _elapsed;
+
+    public bool IsRising => _rising;
+
+    /// <summary>How far it has risen from where it appeared, in world units.</summary>
+    public float Risen => _started ? Node.Position.Y - _startHeight : 0f;
+
     public void Initialize(int damage, bool isCrit)
     {
         Text? chosen = isCrit ? CritText : DamageText;
         Text? other = isCrit ? DamageText : CritText;
         if (chosen is not null)
         {
-            chosen.Value = Label(damage);
+            chosen.Value = LabelOf(damage);
             chosen.Node.LocalScale = Vector3.One;
+            chosen.Color = isCrit ? DamagePopUpTemplate.CritColor : DamagePopUpTemplate.DamageColor;
             chosen.SceneObject.SetActive(true);
         }
         other?.SceneObject.SetActive(false);
-        _shown = isCrit ? chosen : null;
+        _label = chosen;
+        _pops = isCrit;
+        // A reused copy starts plain: no tint, fade or place on screen left from the hit it showed before.
+        CanvasGroup.Alpha = 1f;
+        Canvas.ScreenOffset = Vector2.Zero;
+        Generation++;
         // The end height is taken now, before the builder moves the number to the hit.
         _endHeight = Node.Position.Y + Rise;
         _elapsed = 0f;
@@ -54,7 +75,13 @@ public sealed class DamagePopUp : UIComponent, IDamagePopUp
         _rising = true;
     }
 
-    public static string Label(int damage) =>
+    /// <summary>Colours the shown label (damage to the hero is red).</summary>
+    public void Tint(UiColor color)
+    {
+        if (_label is not null) _label.Color = color;
+    }
+
+    public static string LabelOf(int damage) =>
         damage is > -100000 and < 100000
             ? Labels.GetOrAdd(damage, static d => "-" + d.ToString(CultureInfo.InvariantCulture))
             : "-" + damage.ToString(CultureInfo.InvariantCulture);
@@ -73,10 +100,10 @@ public sealed class DamagePopUp : UIComponent, IDamagePopUp
         float t = Math.Min(1f, _elapsed / RiseTime);
         Vector3 p = node.Position;
         node.Position = new Vector3(p.X, _startHeight + (_endHeight - _startHeight) * Easing.Evaluate(Ease.Default, t), p.Z);
-        if (_shown is not null)
+        if (_pops && _label is not null)
         {
             float pop = _elapsed < PopTime ? 0.6f * MathF.Sin(MathF.PI * _elapsed / PopTime) : 0f;
-            _shown.Node.LocalScale = new Vector3(1f + pop);
+            _label.Node.LocalScale = new Vector3(1f + pop);
         }
         if (t < 1f) return;
         _rising = false;

@@ -10,8 +10,18 @@ public static class DamagePopUpTemplate
     public const string DamageTextName = "DamageText";
     public const string CritTextName = "CritText";
 
-    public static readonly UiColor DamageColor = new(1f, 0.96f, 0.86f);
-    public static readonly UiColor CritColor = new(1f, 0.36f, 0.16f);
+    public const float DamageFontSize = 42f;
+    public const float CritFontSize = 60f;
+
+    public static readonly UiColor DamageColor = new(1f, 0.97f, 0.9f);
+
+    /// <summary>Gold: apart from the plain numbers and from the hero's red at a glance.</summary>
+    public static readonly UiColor CritColor = UiColor.FromBytes(255, 200, 40);
+
+    /// <summary>Damage taken by the hero.</summary>
+    public static readonly UiColor HeroColor = UiColor.FromBytes(255, 64, 64);
+
+    private static readonly UiColor Rim = new(0.06f, 0.05f, 0.08f, 0.9f);
 
     public static readonly Template Template = new("DamagePopUp", Compose);
 
@@ -20,11 +30,14 @@ public static class DamagePopUpTemplate
         // Under the screen interface, so numbers never cover buttons.
         Canvas canvas = UiBuild.AddCanvas(root, sortingOrder: -5);
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(220f, 90f);
-        Text damage = UiBuild.Element(root, DamageTextName).AddText("", 40f, DamageColor);
+        // About the size of its letters: the HUD keeps world panels clear by their size.
+        canvas.RectTransform.SizeDelta = new Vector2(170f, 60f);
+        Text damage = UiBuild.Element(root, DamageTextName).AddText("", DamageFontSize, DamageColor);
         damage.Bold = true;
-        Text crit = UiBuild.Element(root, CritTextName).AddText("", 60f, CritColor);
+        damage.Outline = Rim;
+        Text crit = UiBuild.Element(root, CritTextName).AddText("", CritFontSize, CritColor);
         crit.Bold = true;
+        crit.Outline = Rim;
         damage.SceneObject.SetActive(false);
         crit.SceneObject.SetActive(false);
         root.AddComponent(new DamagePopUp { DamageText = damage, CritText = crit });

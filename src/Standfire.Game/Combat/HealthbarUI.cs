@@ -30,6 +30,8 @@ public sealed class HealthbarUI : Component
     protected override void OnEnable()
     {
         if (Health is null) return;
+        // Whatever changed while it was not listening shows at once.
+        if (Health.MaxHealth > 0f && Slider is not null && _elapsed >= SlideTime) Slider.Value = Health.PercentHealth;
         _onHealthChanged ??= OnHealthChanged;
         Health.HealthUpdated += _onHealthChanged;
     }

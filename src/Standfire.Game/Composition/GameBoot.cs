@@ -9,6 +9,7 @@ using Standfire.Game.Data;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Level;
 using Standfire.Game.Loot;
+using Standfire.Game.UI.Settings;
 
 namespace Standfire.Game.Composition;
 
@@ -32,6 +33,7 @@ public static class GameBoot
 
         var world = new World(options.Seed, loggerFactory, options.Input);
         run.Attach(world);
+        Services.Analytics.AnalyticsManagers.Start(run, world, options.Analytics ?? new RecordingAnalyticsSink(), loggerFactory);
         var services = new GameServices(content, preferences, device, remoteConfig) { StandIns = options.ProjectServices };
         var project = new ProjectContext();
         project.BindInstance(run).AsSelf();
@@ -42,17 +44,22 @@ public static class GameBoot
         project.BindInstance(content).AsSelf();
         run.ResourceConverter = new ResourceConverter(content.GameDataHolder, world.Random, loggerFactory.CreateLogger<ResourceConverter>());
         project.BindInstance(run.ResourceConverter).AsSelf();
-        Audio.GameAudio.Install(project, world, options.Audio?.Invoke(world));
+        Audio.GameAudio audio = Audio.GameAudio.Install(project, world, options.Audio?.Invoke(world));
+        // The settings drive the mixer's volumes and the camera shake a vibration becomes.
+        project.BindInstance(new SettingsApplier(options.AudioSettings ?? new Audio.GameAudioSettings(audio), options.CameraShake ?? new HeldCameraShake())).AsSelf();
         project.BindInstance(options.LevelRequest ?? new LevelRequest()).AsSelf();
         foreach (object service in options.ProjectServices) project.BindInstance(service).AsAllInterfaces();
+
+        var game = new StandfireGame(world, options);
+        project.BindInstance(game.Quit).AsSelf();
 
         world.Scenes.Register(new BootstrapScene(project, services));
         world.Scenes.Register(new MainMenuScene(project, services));
         IDebugLevel? debugLevel = DebugLevels.Choose(options);
         world.Scenes.Register(new GameplayScene(project, services, debugLevel));
 
-        var game = new StandfireGame(world, options);
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
+        DebugLevels.PlacePanel(options, world.ActiveScene);
         // What was stored after the last frame reaches the device at shutdown.
         Database database = services.FindDatabase(world.ActiveScene);
         game.OnShutdown(database.FlushStored);

@@ -30,8 +30,20 @@ public sealed record GameBootOptions
     /// <summary>The advertising service for the world; none means scripted advertisements that complete at once.</summary>
     public Func<World, IAdvertisingService>? Advertising { get; init; }
 
+    /// <summary>Where both analytics services write their events; none keeps them in memory.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
+
+    /// <summary>Place the developer panel (F1 or the backquote key opens it).</summary>
+    public bool DebugMenu { get; init; }
+
     /// <summary>The sound of the world; none means silence.</summary>
     public Func<World, IAudioOutput>? Audio { get; init; }
+
+    /// <summary>Where the settings' music and sound volumes go; none means nowhere.</summary>
+    public UI.Settings.IAudioSettingsSink? AudioSettings { get; init; }
+
+    /// <summary>What the vibration setting scales (the desktop's camera shake); none means nothing.</summary>
+    public UI.Settings.ICameraShakeSetting? CameraShake { get; init; }
 
     /// <summary>Open the training arena (in place of levels) instead of the start flow.</summary>
     public bool Arena { get; init; }
@@ -44,6 +56,9 @@ public sealed record GameBootOptions
 
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
+
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool ArenaTurrets { get; init; }
 
     /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
     public bool ArenaScriptedWalk { get; init; }

@@ -19,6 +19,11 @@ public sealed class StandfireGame : IDisposable
 
     public GameBootOptions Options { get; }
 
+    /// <summary>The player asked to leave (the menu's Quit); the host ends its loop and disposes the game.</summary>
+    public bool QuitRequested => Quit.IsRequested;
+
+    internal QuitRequest Quit { get; } = new();
+
     /// <summary>This game's process-wide state, whichever game ran last on this thread.</summary>
     public GameRun Run => GameRun.Of(World);
 

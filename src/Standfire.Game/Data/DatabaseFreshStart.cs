@@ -34,6 +34,10 @@ public sealed partial class Database
         }
         save.PlayerData.reviveData.revivesLeft = 3;
         save.CharactersData.characterDatas.Add(new CharacterData());
+        // The settings are applied to the sound and the camera shake, so a new player starts at full, not muted.
+        save.SettingsData.musicVolume = 1f;
+        save.SettingsData.soundVolume = 1f;
+        save.SettingsData.vibration = 1f;
         return save;
     }
 

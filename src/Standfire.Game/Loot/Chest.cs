@@ -13,7 +13,7 @@ namespace Standfire.Game.Loot;
 /// out its drop table like a defeated enemy, marked as coming from a chest, and stays open for the rest of the level.
 /// Its parts are put together by <see cref="ChestBuilder"/>.
 /// </summary>
-public sealed class Chest : Component
+public sealed class Chest : Component, IGameplayChest
 {
     /// <summary>The solid box the hero walks around: a cell's worth, whichever way the chest faces.</summary>
     public static readonly Vector3 BodySize = new(0.8f, 0.8f, 0.8f);

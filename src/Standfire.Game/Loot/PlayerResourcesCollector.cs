@@ -143,7 +143,7 @@ public sealed class PlayerResourcesCollector : Component, ITriggerListener
         }
         resource.CollectResource();
         OnResourceCollected?.Invoke(resource);
-        SceneObject.Scene.Publish(new ResourceCollected(kind, count, resource.OwnerType, isWeapon));
+        SceneObject.Scene.Publish(new ResourceCollected(kind, count, resource.OwnerType, isWeapon, resource.Node.Position));
     }
 
     // The weapon tutorial hands its weapon over by hand, never into the interface.

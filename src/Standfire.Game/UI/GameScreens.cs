@@ -3,9 +3,7 @@ using Standfire.Engine.Core;
 namespace Standfire.Game.UI;
 
 /// <summary>
-/// Every screen the builder creates on demand: a new screen joins with its template and one line here. A screen
-/// whose template has not been authored yet is an empty object: asking the builder for it fails with the template's
-/// name instead of showing something wrong.
+/// Every screen the builder creates on demand: a new screen joins with its template and one line here.
 /// </summary>
 public static class GameScreens
 {
@@ -17,7 +15,9 @@ public static class GameScreens
         .Add(ScreenKeys.WeaponInventoryItemUI, Inventory.WeaponInventoryItemUI.Template)
         .Add(ScreenKeys.ResourceInventoryItemUI, Inventory.ResourceInventoryItemUI.Template)
         .Add(ScreenKeys.DamagePopUp, Combat.DamagePopUpTemplate.Template)
-        .Add(ScreenKeys.WeaponInfoPopUp, WeaponInfo.WeaponInfoPopUp.Template);
+        .Add(ScreenKeys.WeaponInfoPopUp, WeaponInfo.WeaponInfoPopUp.Template)
+        .Add(ScreenKeys.NewRoundPopUp, WorldMap.NewRoundPopUp.Template)
+        .Add(ScreenKeys.NewEpisodeUnlockedView, WorldMap.NewEpisodeUnlockedView.Template)
+        .Add(ScreenKeys.LevelUpPopUp, LevelPath.LevelUpPopUp.Template);
 
-    private static Template Unauthored(string name) => new(name);
 }

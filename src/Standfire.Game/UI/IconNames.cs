@@ -64,6 +64,9 @@ public static class IconNames
     public const string Info = "ui/info";
     public const string Swap = "ui/swap";
     public const string Upgrade = "ui/upgrade";
+    public const string Flag = "ui/flag";
+    public const string Power = "ui/power";
+    public const string Link = "ui/link";
 
     // Enchantments of the character.
     public const string EnchantDamage = "ench/Damage";
@@ -88,6 +91,18 @@ public static class IconNames
     public const string StatRadius = "stat/Radius";
     public const string StatAimTime = "stat/AimTime";
 
+    /// <summary>
+    /// A soft red glow toward the edges of its rectangle, clear in the middle, stretched to fill it (not kept
+    /// square): the hurt flash. Not a symbol, so not among <see cref="All"/>.
+    /// </summary>
+    public const string Vignette = "fx/vignette";
+
+    // Episode pictures of the world screen.
+    public const string EpisodeTraining = "episode/Training";
+    public const string EpisodeRust = "episode/Rust";
+    public const string EpisodeDocks = "episode/Docks";
+    public const string EpisodeCitadel = "episode/Citadel";
+
     public static readonly IReadOnlyList<string> All =
     [
         Credit, Gems, Key, BlasterCard, SmgCard, ShotgunCard, GranateCard, ArCard, SnipeCard, WeaponCard,
@@ -95,10 +110,11 @@ public static class IconNames
         Blaster, Smg, Shotgun, Ar, Snipe, Granate,
         Common, Uncommon, Exceptional,
         Pause, Play, Close, Back, Check, Lock, Heart, Star, Settings, Chest, Timer, Ad, Arrow, Plus, Skull, Circle, Ring,
-        Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration, Info, Swap, Upgrade,
+        Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration, Info, Swap, Upgrade, Flag, Power, Link,
         EnchantDamage, EnchantHealth, EnchantCritChance, EnchantCritDamage, EnchantShotgunRange, EnchantResist, EnchantUlta,
         StatDamage, StatAccuracy, StatFireRate, StatRange, StatCritChance, StatCritDamage, StatAmmo, StatReload, StatPellets,
         StatAreaDamage, StatRadius, StatAimTime,
+        EpisodeTraining, EpisodeRust, EpisodeDocks, EpisodeCitadel,
     ];
 
     public static bool IsKnown(string name)

@@ -11,4 +11,7 @@ public static class ScreenKeys
     public const string ResourceInventoryItemUI = "ResourceInventoryItemUI";
     public const string DamagePopUp = "DamagePopUp";
     public const string WeaponInfoPopUp = "WeaponInfoPopUp";
+    public const string NewRoundPopUp = "NewRoundPopUp";
+    public const string NewEpisodeUnlockedView = "NewEpisodeUnlockedView";
+    public const string LevelUpPopUp = "LevelUpPopUp";
 }

@@ -16,7 +16,11 @@ public sealed class BulletImpact : Component
     public const float SwellTime = 0.12f;
     public const float CollapseTime = 0.25f;
 
+    /// <summary>Seconds the glint of light at the point of impact takes to fade.</summary>
+    public const float GlintTime = 0.12f;
+
     private ParticleEmitter? _particles;
+    private RenderColor _glintColor;
     private double _bornAt;
     private double _goneAt;
 
@@ -26,7 +30,14 @@ public sealed class BulletImpact : Component
     /// <summary>Template data: the model that swells and collapses, if the effect has one.</summary>
     public Node? Flash { get; init; }
 
-    protected override void Awake() => _particles = GetComponent<ParticleEmitter>();
+    /// <summary>Template data: a spot of light that fades at once, if the effect has one.</summary>
+    public Billboard? Glint { get; init; }
+
+    protected override void Awake()
+    {
+        _particles = GetComponent<ParticleEmitter>();
+        if (Glint is not null) _glintColor = Glint.Color;
+    }
 
     protected override void OnEnable()
     {
@@ -42,6 +53,7 @@ public sealed class BulletImpact : Component
             flash.LocalScale = new Vector3(0.35f);
             flash.SceneObject.SetActive(true);
         }
+        if (Glint is not null) Glint.Color = _glintColor;
     }
 
     protected override void Update()
@@ -52,8 +64,13 @@ public sealed class BulletImpact : Component
             SceneObject.SetActive(false);
             return;
         }
-        if (Flash is not { } flash || !flash.SceneObject.ActiveSelf) return;
         float age = (float)(now - _bornAt);
+        if (Glint is not null)
+        {
+            float left = 1f - Math.Clamp(age / GlintTime, 0f, 1f);
+            Glint.Color = _glintColor.WithAlpha(_glintColor.A * left * left);
+        }
+        if (Flash is not { } flash || !flash.SceneObject.ActiveSelf) return;
         if (age < SwellTime)
         {
             flash.LocalScale = new Vector3(0.35f + 0.65f * Engine.Tweening.Easing.Evaluate(Engine.Tweening.Ease.OutCubic, age / SwellTime));

@@ -45,8 +45,8 @@ public sealed partial class Explosion : Component, ITriggerListener
         _damage = damage;
         _minDamage = minDamage;
         _goneAt = Time.Time + LiveTime;
-        SceneObject.Scene.Publish(new Exploded(Node.Position));
         if (Look is not null) _effects?.SpawnImpact(Look, Node.Position, System.Numerics.Quaternion.Identity);
+        SceneObject.Scene.Publish(new Exploded(Node.Position, size));
         if (_sphereCollider is null) return;
         _sphereCollider.Radius = size;
         _sphereCollider.Enabled = true;

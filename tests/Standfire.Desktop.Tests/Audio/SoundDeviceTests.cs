@@ -41,7 +41,7 @@ public class SoundDeviceTests
         (int exit, string[] lines) = RunProgram("type hw card 99", frames: 10);
         Assert.Equal(WindowHost.ExitOk, exit);
         string[] aboutSound = lines.Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal) || l.Contains("AUDIO", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(["warn: Standfire.Audio[0] No sound device could be opened; the game runs without sound"], aboutSound);
+        Assert.Equal(["warn: Standfire.Audio: No sound device could be opened; the game runs without sound"], aboutSound);
     }
 
     [WindowFact]

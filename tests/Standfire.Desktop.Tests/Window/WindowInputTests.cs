@@ -61,4 +61,34 @@ public class WindowInputTests
         int after = Picture.Load(shots[1]).CountNear(915, 160, 962, 206, tick);
         Assert.True(before < 20 && after > 60, $"tick pixels before the click: {before}, after: {after}");
     }
+
+    [WindowInputFact]
+    public void The_menus_Quit_button_closes_the_window_as_its_close_button_does()
+    {
+        using var folder = new TempFolder();
+        string prefs = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["SaveData"] = """{"LevelData":{"episodeNumber":1}}""" });
+        File.WriteAllText(folder.File("prefs.json"), prefs);
+        bool clicked = false;
+        var typist = new Thread(() =>
+        {
+            if (!XDoTool.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(15))) return;
+            Thread.Sleep(2500);
+            // The Quit button at the top right of the menu, in a 1280 x 720 window.
+            XDoTool.Click(WindowHost.Title, 1233, 37);
+            clicked = true;
+        });
+        typist.Start();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // A minute of frames: only Quit ends the run this soon.
+        int exit = WindowHost.Run(new LaunchOptions { Frames = 3600, SaveDirectory = folder.Path });
+        watch.Stop();
+        typist.Join();
+
+        Assert.True(clicked, "the window never appeared to xdotool");
+        Assert.Equal(WindowHost.ExitOk, exit);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(40), $"the run lasted {watch.Elapsed}");
+        // The shutdown of a closed window: its size is kept and the save is on the disk.
+        Assert.True(File.Exists(folder.File(WindowSettings.FileName)));
+        Assert.Contains("SaveData", File.ReadAllText(folder.File("prefs.json")));
+    }
 }

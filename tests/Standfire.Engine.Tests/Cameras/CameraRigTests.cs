@@ -169,4 +169,57 @@ public class CameraRigTests
         Run(world, 12);
         Assert.Equal(new Vector3(0f, 5f, 0f), brain.Position);
     }
+
+    [Fact]
+    public void A_kick_knocks_the_camera_at_once_springs_back_in_its_time_and_rolls_nothing()
+    {
+        var world = new World(seed: 3);
+        var twin = new World(seed: 3);
+        CameraBrain brain = CameraBrain.Of(world);
+        Placed(world, "view", new Vector3(0f, 5f, 0f), 10);
+        Run(world, 1);
+        brain.AddKick(new Vector3(0f, 0f, -0.4f), 0.2f);
+        brain.AddKick(new Vector3(0.1f, 0f, 0f), 0.1f);
+        Run(world, 1);
+        Vector3 first = brain.Position - new Vector3(0f, 5f, 0f);
+        Assert.InRange(first.Z, -0.4f, -0.3f);
+        Assert.InRange(first.X, 0.05f, 0.1f);
+        Run(world, 6);
+        Vector3 later = brain.Position - new Vector3(0f, 5f, 0f);
+        Assert.InRange(later.Z, first.Z, -0.01f);
+        Assert.Equal(0f, later.X, 4);
+        Run(world, 8);
+        Assert.Equal(new Vector3(0f, 5f, 0f), brain.Position);
+        // No randomness was drawn: the game's rolls stay as they would have been.
+        Assert.Equal(twin.Random.Range(0, 1_000_000), world.Random.Range(0, 1_000_000));
+    }
+
+    [Fact]
+    public void A_lead_moves_the_framing_ahead_of_the_followed_point_easing_in_and_stays_inside_the_confiner()
+    {
+        var world = new World();
+        SceneObject hero = world.CreateObject("hero");
+        FollowView view = world.CreateObject("camera").AddComponent<FollowView>();
+        view.Target = hero.Node;
+        view.Offset = new Vector3(0f, 10f, -5f);
+        view.Damping = 0f;
+        view.LeadDamping = 0.3f;
+        view.Lead = new Vector3(0f, 0f, 2f);
+        Run(world, 1);
+        // The first framing takes the lead at once; the followed point is not moved by it.
+        Assert.Equal(new Vector3(0f, 0f, 2f), view.Framed);
+        Assert.Equal(Vector3.Zero, view.Focus);
+        Assert.Equal(new Vector3(0f, 10f, -3f), CameraBrain.Of(world).Position);
+
+        view.Lead = new Vector3(-3f, 0f, 0f);
+        Run(world, 1);
+        Assert.InRange(view.Framed.X, -2.9f, -0.01f);
+        Run(world, 60);
+        Assert.Equal(-3f, view.Framed.X, 2);
+        Assert.Equal(0f, view.Framed.Z, 2);
+
+        view.Confiner = new BoundingBox(new Vector3(-1f, -5f, -1f), new Vector3(1f, 5f, 1f));
+        Run(world, 1);
+        Assert.Equal(-1f, view.Framed.X, 4);
+    }
 }

@@ -56,6 +56,33 @@ public class BackKeyTests
         Assert.Equal(["ok", "close", "upgrade"], log);
     }
 
+    [Fact]
+    public void Enter_confirms_the_topmost_screen_but_not_through_a_screen_above_that_offers_only_back()
+    {
+        var f = new UiFixture();
+        var log = new List<string>();
+        Canvas menu = UiBuild.CreateCanvas(f.World.ActiveScene, "Menu", sortingOrder: 1);
+        Button play = UiBuild.CreateButton(menu.SceneObject, "Play", "", Vector2.Zero, new Vector2(50f, 50f));
+        play.OnClick.AddListener(() => log.Add("play"));
+        UiBuild.Element(menu.SceneObject, "MenuConfirm").SceneObject.AddComponent<ConfirmKey>().Button = play;
+        Canvas list = UiBuild.CreateCanvas(f.World.ActiveScene, "List", sortingOrder: 3);
+        CanvasGroup listGroup = list.SceneObject.AddComponent<CanvasGroup>();
+        UiBuild.Element(list.SceneObject, "ListBack").SceneObject.AddComponent<BackKey>().OnBack.AddListener(() => log.Add("close list"));
+        Canvas popUp = UiBuild.CreateCanvas(f.World.ActiveScene, "PopUp", sortingOrder: 5);
+        CanvasGroup popUpGroup = popUp.SceneObject.AddComponent<CanvasGroup>();
+        // The pop-up enables its confirm key before its back key; it confirms all the same.
+        UiBuild.Element(popUp.SceneObject, "PopUpConfirm").SceneObject.AddComponent<ConfirmKey>().OnConfirm.AddListener(() => log.Add("ok"));
+        UiBuild.Element(popUp.SceneObject, "PopUpBack").SceneObject.AddComponent<BackKey>().OnBack.AddListener(() => log.Add("close pop-up"));
+
+        Press(f, Key.Enter);
+        popUpGroup.Interactable = false;
+        Press(f, Key.Enter);
+        listGroup.Interactable = false;
+        Press(f, Key.Enter);
+
+        Assert.Equal(["ok", "play"], log);
+    }
+
     private static void Press(UiFixture f, Key key)
     {
         f.Input.Tap(key);

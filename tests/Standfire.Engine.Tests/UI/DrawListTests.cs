@@ -83,9 +83,11 @@ public class WorldSpaceCanvasTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_world_canvas_is_drawn_centred_on_its_projected_point_when_the_camera_sees_it(bool visible, bool drawn)
+    [InlineData(true, true, 0f, 0f)]
+    [InlineData(false, false, 0f, 0f)]
+    [InlineData(true, true, 25f, -40f)]
+    public void A_world_canvas_is_drawn_centred_on_its_projected_point_moved_by_its_screen_offset_when_the_camera_sees_it(bool visible, bool drawn,
+        float offsetX, float offsetY)
     {
         var f = new UiFixture();
         Canvas label = UiBuild.CreateCanvas(f.World.ActiveScene, "HealthBar");
@@ -93,6 +95,7 @@ public class WorldSpaceCanvasTests
         label.ReferenceResolution = new Vector2(1280f, 720f);
         label.RectTransform.SizeDelta = new Vector2(100f, 20f);
         label.Node.Position = new Vector3(10f, 2f, 5f);
+        label.ScreenOffset = new Vector2(offsetX, offsetY);
         UiBuild.Element(label.SceneObject, "Fill").AddImage(UiColor.White);
         f.Ui.Screen.Projector = new FixedProjector(new Vector2(400f, 300f), visible);
 
@@ -100,6 +103,31 @@ public class WorldSpaceCanvasTests
         f.Ui.BuildDrawList(list);
 
         Assert.Equal(drawn ? 1 : 0, list.Count);
-        if (drawn) RectTransformTests.AssertRect(new UiRect(360f, 290f, 100f, 20f), list[0].Rect);
+        if (drawn) RectTransformTests.AssertRect(new UiRect(360f + offsetX, 290f + offsetY, 100f, 20f), list[0].Rect);
+    }
+
+    [Fact]
+    public void A_world_canvas_whose_point_slides_under_a_hud_element_is_drawn_beside_it_the_shortest_way_out()
+    {
+        var f = new UiFixture();
+        RectTransform hud = UiBuild.Element(f.Canvas.SceneObject, "Hud", Vector2.Zero, new Vector2(200f, 80f), new Vector2(300f, 260f));
+        hud.AddImage(UiColor.White);
+        LabelBlocker blocker = hud.SceneObject.AddComponent<LabelBlocker>();
+        Canvas label = UiBuild.CreateCanvas(f.World.ActiveScene, "HealthBar", sortingOrder: -5);
+        label.RenderMode = CanvasRenderMode.WorldSpace;
+        label.ReferenceResolution = new Vector2(1280f, 720f);
+        label.RectTransform.SizeDelta = new Vector2(100f, 20f);
+        UiBuild.Element(label.SceneObject, "Fill").AddImage(UiColor.White);
+        f.Ui.Screen.Projector = new FixedProjector(new Vector2(400f, 300f), true);
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+
+        // Out over the top edge: 56 pixels up beats 56 down only by coming first, and both beat 156 sideways.
+        f.Ui.BuildDrawList(list);
+        RectTransformTests.AssertRect(new UiRect(350f, 300f - 10f - (310f - 260f + LabelBlocker.Margin), 100f, 20f), list[0].Rect);
+
+        blocker.Enabled = false;
+        f.Ui.BuildDrawList(list);
+        RectTransformTests.AssertRect(new UiRect(350f, 290f, 100f, 20f), list[0].Rect);
     }
 }

@@ -51,12 +51,14 @@ public class DamageFeedbackTests
         SceneObject screen = room.Scene.CreateObject("Screen");
         screen.AddComponent<RectTransform>();
         DamageIndication flash = screen.AddComponent<DamageIndication>();
-        flash.CreateEdges(screen);
+        Image vignette = flash.CreateVignette(screen);
         flash.Initialize(hero);
 
         hero.TakeDamage(25f);
         Assert.Equal(1f, flash.CurrentAlpha);
-        Assert.All(flash.DamageIndicators, i => Assert.Equal(1f, i.Color.A));
+        Assert.Equal([vignette], flash.DamageIndicators);
+        Assert.Equal(IconNames.Vignette, vignette.Icon);
+        Assert.Equal(new UiColor(1f, 1f, 1f, 1f), vignette.Color);
 
         room.Frames(55);
         Assert.Equal(1f, flash.CurrentAlpha);
@@ -65,6 +67,33 @@ public class DamageFeedbackTests
         Assert.InRange(flash.CurrentAlpha, 0.48f, 0.52f);
         Assert.All(flash.DamageIndicators, i => Assert.Equal(flash.CurrentAlpha, i.Color.A));
         room.Frames(320);
+        Assert.Equal(0f, flash.CurrentAlpha);
+    }
+
+    /// <summary>
+    /// The in-level hurt flash follows the share of health a hit took, whatever the hero's maximum: a scratch
+    /// barely tints the edges, an eighth of the health flashes fully.
+    /// </summary>
+    [Theory]
+    [InlineData(2600f, 26f, 0.08f)]
+    [InlineData(1000f, 10f, 0.08f)]
+    [InlineData(1000f, 50f, 0.4f)]
+    [InlineData(2600f, 325f, 1f)]
+    [InlineData(2600f, 1300f, 1f)]
+    public void The_gameplay_vignette_flashes_by_the_share_of_health_a_hit_took(float maxHealth, float damage, float alpha)
+    {
+        using Tests.Debug.ArenaGame game = Tests.Debug.ArenaGame.Boot();
+        game.Hero.Health.SetMaxHealth(maxHealth);
+        DamageIndication flash = game.Screen.DamageIndication!;
+
+        game.Hero.Health.TakeDamage(damage);
+
+        Assert.Equal(alpha, flash.CurrentAlpha, 3);
+        Assert.All(flash.DamageIndicators, i => Assert.Equal(alpha, i.Color.A, 3));
+        // It holds, then fades out well within two seconds.
+        game.RunSeconds(0.2f);
+        Assert.Equal(alpha, flash.CurrentAlpha, 3);
+        game.RunSeconds(1.5f);
         Assert.Equal(0f, flash.CurrentAlpha);
     }
 

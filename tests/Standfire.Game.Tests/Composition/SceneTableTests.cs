@@ -11,7 +11,7 @@ public class SceneTableTests
     // Each scene's services by concrete type, in the order of the game's design: that order is the order of
     // registration and of Initialize. A row whose type the game does not have yet is skipped, so each service must
     // take its place as soon as it exists. Rows marked "own" are the game's additions.
-    private static readonly string[] BootstrapTable = ["Ticker", "Database", "RoutineRunner", "SceneLoader"];
+    private static readonly string[] BootstrapTable = ["Ticker", "Database", "RoutineRunner", "SceneLoader", "StoredSettingsAtStart" /* own */];
 
     // The builder stands for the eight screen factories and itself: it makes one factory per registered screen.
     private static readonly string[] Screens = ["UIBuilder"];
@@ -19,7 +19,7 @@ public class SceneTableTests
     private static readonly string[] MainMenuTable =
     [
         "Ticker", "GameDataHolder", "RoutineRunner", "Database", "SceneLoader", "ExperienceSystem", .. Screens, "Inventory",
-        "RoundSystem", "CurrentLevelGetter", "WeaponStatUIConfig" /* own */,
+        "RoundSystem", "CurrentLevelGetter", "WeaponStatUIConfig" /* own */, "ShownRoundRecord" /* own */,
     ];
 
     private static readonly string[] GameplayTable =
@@ -38,7 +38,7 @@ public class SceneTableTests
         { "menu", SceneType.MainMenu, """{"LevelData":{"episodeNumber":1}}""", false, MainMenuTable },
         { "level", SceneType.Gameplay, null, false, GameplayTable },
         // The debug level builds in place of the stored room, so the arena has no level system, and no run to end.
-        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable.Where(row => row is not ("LevelSystem" or "Game")), "ArenaLevel" /* own: the debug level, last */] },
+        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable.Where(row => row is not ("LevelSystem" or "Game")), "ArenaLevel", "ArenaLevelSystem" /* own: the debug level and its stand-in level system, last */] },
     };
 
     [Theory]

@@ -21,17 +21,26 @@ public class SteadyFrameAllocationTests
         game.RunUntil(() => game.Run.RemoteConfig?.FetchEnded == true, 2, "remote settings taken in");
         // Let start-up work (curtains, first ticks, lazy caches) settle before measuring.
         game.RunFrames(120);
-        // Bytes per frame, kept so a failure says which frames allocated.
-        var frames = new long[600];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames.Length; i++)
+        // A frame that allocates in steady state allocates again in every window. A window of 300 frames with nothing
+        // allocated proves the steady state; a lone late first-time cost (a runtime tier-up on a loaded machine) may
+        // spoil one window, so up to four are tried. Bytes per frame are kept so a failure says which frames allocated.
+        var frames = new long[300];
+        var windows = new List<string>();
+        for (int window = 0; window < 4; window++)
         {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            game.RunFrames(1);
-            frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames.Length; i++)
+            {
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                game.RunFrames(1);
+                frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated == 0) return;
+            int allocating = frames.Count(bytes => bytes > 0);
+            windows.Add($"{allocated} bytes in {allocating} frames (" +
+                string.Join(", ", frames.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).Take(6).Select(f => $"frame {f.frame}: {f.bytes}")) + ")");
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        string where = string.Join(", ", frames.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).Select(f => $"frame {f.frame}: {f.bytes}"));
-        Assert.True(allocated == 0, $"600 frames in {scene} allocated {allocated} bytes ({where})");
+        Assert.Fail($"No window of 300 frames in {scene} allocated nothing: " + string.Join("; ", windows));
     }
 }

@@ -58,6 +58,8 @@ public sealed class DatabaseTests
         CharacterData character = Assert.Single(save.CharactersData.characterDatas);
         Assert.Equal(0, character.characterLevel);
         Assert.Empty(character.enchantmentLevels);
+        // The settings are applied to the sound, so a new player starts at full volume, not muted.
+        Assert.Equal((1f, 1f, 1f), (save.SettingsData.musicVolume, save.SettingsData.soundVolume, save.SettingsData.vibration));
 
         // Everything else is zero: compare with a bare record that has only the entries above.
         var expected = new Save
@@ -65,6 +67,7 @@ public sealed class DatabaseTests
             InventoryData = save.InventoryData,
             CharactersData = save.CharactersData,
             PlayerData = { reviveData = { revivesLeft = 3 } },
+            SettingsData = { musicVolume = 1f, soundVolume = 1f, vibration = 1f },
         };
         Assert.Equal(SaveJson.Write(expected), SaveJson.Write(save));
         Assert.False(preferences.HasKey(Database.SaveKey));
@@ -129,6 +132,7 @@ public sealed class DatabaseTests
         copy.LevelData.episodeNumber = 2;
         copy.TutorialData.Step = 7;
         fixture.Database.SaveProgress();
+        fixture.EndFrame();
 
         Assert.Equal(before, SaveJson.Write(fixture.Database.Save));
         Assert.Equal(before, fixture.Stored);

@@ -12,10 +12,11 @@ namespace Standfire.Game.Tests.Level;
 public sealed class ExperienceSystemTests
 {
     // The shipped table has 51 entries: entry 0 and hero levels 1 to 50.
-    private static TestGame BootMenu(string playerData, ContentCopy? content = null)
+    // The service alone, in a level: the menu's experience bar would add the experience and level up by itself.
+    private static TestGame BootLevel(string playerData, ContentCopy? content = null)
     {
-        TestGame game = TestGame.Boot("""{"PlayerData":""" + playerData + ""","LevelData":{"episodeNumber":1}}""", contentDirectory: content?.Directory);
-        game.RunUntilScene(SceneType.MainMenu);
+        TestGame game = TestGame.Boot("""{"PlayerData":""" + playerData + ""","LevelData":{"episodeNumber":0}}""", contentDirectory: content?.Directory);
+        game.RunUntilScene(SceneType.Gameplay);
         return game;
     }
 
@@ -33,7 +34,7 @@ public sealed class ExperienceSystemTests
     {
         using var content = new ContentCopy();
         content.Edit("balance/experience.json", n => n["experienceLeveDatas"]![2]!["experienceNeededToPass"] = 15);
-        using TestGame game = BootMenu("""{"currentPlayerLevel":0,"currentPlayerExperience":90,"experienceToAdd":30}""", content);
+        using TestGame game = BootLevel("""{"currentPlayerLevel":0,"currentPlayerExperience":90,"experienceToAdd":30}""", content);
         IExperienceSystem experience = Experience(game);
         Assert.Equal(30, experience.GetEarnedExperience());
 
@@ -71,7 +72,9 @@ public sealed class ExperienceSystemTests
         Assert.Equal((40, 70), (Stored(game).currentPlayerExperience, Stored(game).experienceToAdd));
         game.Post(() => game.World.Scenes.ActiveServiceProvider!.GetRequiredService<ISceneLoader>().LoadScene(SceneType.MainMenu, CurtainType.Standart));
         game.RunUntilScene(SceneType.MainMenu);
-        Assert.Equal((40, 70), (Experience(game).CurrentExperience, Experience(game).GetEarnedExperience()));
+        game.RunFrames(20);
+        // The menu read the 70 and its bar added it: 40 + 70 = 110, one level (100) with 10 left.
+        Assert.Equal((1, 10, 0), (Stored(game).currentPlayerLevel, Stored(game).currentPlayerExperience, Stored(game).experienceToAdd));
     }
 
     [Theory]
@@ -79,7 +82,7 @@ public sealed class ExperienceSystemTests
     [InlineData(57)]
     public void At_the_last_entry_of_the_table_there_is_no_next_level_and_the_bar_reads_Max(int level)
     {
-        using TestGame game = BootMenu($$"""{"currentPlayerLevel":{{level}},"currentPlayerExperience":999999,"experienceToAdd":500}""");
+        using TestGame game = BootLevel($$"""{"currentPlayerLevel":{{level}},"currentPlayerExperience":999999,"experienceToAdd":500}""");
         IExperienceSystem experience = Experience(game);
 
         Assert.True(experience.IsMaxLevel);
@@ -94,7 +97,7 @@ public sealed class ExperienceSystemTests
     [Fact]
     public void The_level_before_the_last_still_levels_up_into_it_and_then_stops()
     {
-        using TestGame game = BootMenu("""{"currentPlayerLevel":49,"currentPlayerExperience":100000}""");
+        using TestGame game = BootLevel("""{"currentPlayerLevel":49,"currentPlayerExperience":100000}""");
         IExperienceSystem experience = Experience(game);
         Assert.False(experience.IsMaxLevel);
         Assert.Equal($"100000/{experience.GetExperienceForNextLevel()}", experience.GetExperienceText());

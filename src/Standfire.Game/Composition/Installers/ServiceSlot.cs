@@ -44,6 +44,8 @@ public enum ServiceSlot
 
     /// <summary>A stand-in level for developers, composed after everything else when one is chosen.</summary>
     WeaponStats,
+    ShownRound,
+    StoredSettings,
 
     DebugLevel,
 }

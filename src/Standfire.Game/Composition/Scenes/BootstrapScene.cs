@@ -4,6 +4,7 @@ using Standfire.Engine.Core;
 using Standfire.Game.Composition.Installers;
 using Standfire.Game.Core;
 using Standfire.Game.Data;
+using Standfire.Game.UI.Settings;
 
 namespace Standfire.Game.Composition.Scenes;
 
@@ -15,9 +16,13 @@ public sealed class BootstrapScene(ProjectContext project, GameServices services
     public override int BuildIndex => (int)SceneType.Bootstrap;
 
     public override IReadOnlyList<ServiceSlot> Table { get; } =
-        [ServiceSlot.Ticker, ServiceSlot.Database, ServiceSlot.RoutineRunner, ServiceSlot.SceneLoader];
+        [ServiceSlot.Ticker, ServiceSlot.Database, ServiceSlot.RoutineRunner, ServiceSlot.SceneLoader, ServiceSlot.StoredSettings];
 
     protected override IEnumerable<ISceneInstaller> Installers() => [new CoreInstaller(), new DataInstaller()];
+
+    // The stored volumes and shake reach the mixer and the camera before anything is heard.
+    protected override void Install(SceneInstallation installation) =>
+        installation.Add(ServiceSlot.StoredSettings, b => b.Bind<StoredSettingsAtStart>().As<IInitializable>());
 
     protected override void PlaceObjects(Scene scene)
     {

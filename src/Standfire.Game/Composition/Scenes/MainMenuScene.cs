@@ -2,6 +2,9 @@ using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Game.Composition.Installers;
 using Standfire.Game.Core;
+using Standfire.Game.UI.Chests;
+using Standfire.Game.UI.Inventory;
+using Standfire.Game.UI.MainMenu;
 
 namespace Standfire.Game.Composition.Scenes;
 
@@ -25,20 +28,26 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         ServiceSlot.RoundSystem,
         ServiceSlot.CurrentLevelGetter,
         ServiceSlot.WeaponStats,
+        ServiceSlot.ShownRound,
     ];
 
     protected override IEnumerable<ISceneInstaller> Installers() =>
         [new CoreInstaller(), new DataInstaller(), new LevelsInstaller(), new MetaInstaller(), new UiInstaller()];
 
+    protected override void Install(SceneInstallation installation) =>
+        installation.Add(ServiceSlot.ShownRound, b => b.BindInstance(new UI.WorldMap.ShownRoundRecord(Services.Preferences)).AsSelf());
+
     protected override void PlaceObjects(Scene scene)
     {
         scene.CreateObject("MainMenuBootstrap").AddComponent<MainMenuBootstrap>();
         Services.PlaceSceneUi(scene);
-        // The first section until the menu has its section buttons.
-        UI.Inventory.InventoryScreen.Place(scene, Services.Content.PlayerConfig).ShowOnStart = true;
-        // Until the menu's sections stand, the chest row waits in the strip the inventory leaves at the foot of the screen.
-        SceneObject strip = Engine.UI.UiBuild.CreateCanvas(scene, "ChestRowStrip", UI.Inventory.InventoryScreen.SortingOrder + 1).SceneObject;
-        UI.Chests.ChestsHolder row = UI.Chests.ChestsHolder.Place(strip, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -4f));
-        row.Node.LocalScale = new System.Numerics.Vector3(0.42f, 0.42f, 1f);
+        MainMenuLayout.Parts menu = MainMenuLayout.Place(scene, Services.Content.ServicesConfig.links);
+        // The inventory section, and the character screen it opens, which goes with it when another section shows.
+        InventoryScreen inventory = InventoryScreen.Place(scene, Services.Content.PlayerConfig);
+        menu.InventoryButton.SectionToOpen = inventory;
+        if (inventory.CharacterScreen is { } character) menu.InventoryButton.CompanionScreens.Add(character);
+        // The row of reward chests stands on the world screen, under its card.
+        ChestsHolder.Place(menu.World.SceneObject, new System.Numerics.Vector2(0.5f, 1f),
+            new System.Numerics.Vector2(0f, -(MainMenuLayout.BottomBarHeight + 18f)));
     }
 }

@@ -6,4 +6,6 @@ namespace Standfire.Game.Data.Config;
 public sealed class ServicesConfig
 {
     public RemoteConfigSettings remoteConfig { get; init; } = new();
+
+    public MenuLinks links { get; init; } = new();
 }

@@ -12,6 +12,8 @@ internal sealed partial class ContentValidator
         foreach (WeaponTemplate weapon in content.GameDataHolder.allWeaponsInGame) IconKnown(_sourceOf(weapon).File, "icon.icon", weapon.icon.icon);
         IReadOnlyList<ResourceView> views = content.GameDataHolder.resourceViews;
         for (int i = 0; i < views.Count; i++) IconKnown(ContentFiles.ResourceViews, $"[{i}].view.icon", views[i].view.icon);
+        IReadOnlyList<EpisodeData> episodes = content.LevelsData.episodes;
+        for (int e = 0; e < episodes.Count; e++) IconKnown(ContentFiles.Levels, $"episodes[{e}].image", episodes[e].image);
 
         IReadOnlyList<EnhancementLevel> rows = content.PlayerConfig.characterUpgradeData.enhancementsInfo.enhancementLevels;
         for (int r = 0; r < rows.Count; r++)

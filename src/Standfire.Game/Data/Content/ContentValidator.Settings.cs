@@ -19,6 +19,19 @@ internal sealed partial class ContentValidator
         Positive(file, "remoteConfig.timeoutSeconds", remote.timeoutSeconds);
         // The answer is read into a buffer one byte larger than the cap.
         if (remote.maxBytes is < 1 or >= int.MaxValue) Error(file, "remoteConfig.maxBytes", $"a size in bytes from 1 to {int.MaxValue - 1}, is {remote.maxBytes}");
+
+        PageAddress(file, "links.communityAddress", content.ServicesConfig.links.communityAddress);
+        PageAddress(file, "links.rateAddress", content.ServicesConfig.links.rateAddress);
+    }
+
+    /// <summary>A page the player's browser opens: empty (the button hides) or https://.</summary>
+    private void PageAddress(string file, string field, string address)
+    {
+        if (address.Length == 0) return;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Error(file, field, $"'{address}' is not an https:// address (leave it empty to hide the button)");
+        }
     }
 
     /// <summary>Empty reads the local file; anything else is fetched, over HTTPS unless it stays on this machine.</summary>

@@ -19,7 +19,9 @@ public enum TrainingTargetKind
 public static class TrainingTargetTemplates
 {
     public const float Radius = 0.45f;
-    public const float Height = 2f;
+    // Up to the top of the head: the hero aims high (its tilt looks at head height), and shots seen to strike the
+    // head must land.
+    public const float Height = 2.3f;
 
     private static readonly RenderColor StandingColor = RenderColor.FromHex("#E8743B");
     private static readonly RenderColor WalkingColor = RenderColor.FromHex("#E8C53B");
@@ -74,6 +76,8 @@ public static class TrainingTargetTemplates
         label.Offset = new Vector3(0f, 2.6f, 0f);
         label.FontSize = 22f;
         label.Color = new RenderColor(1f, 1f, 1f, 0.9f);
+        // Damage numbers stack from just above the hit points, never across them.
+        root.AddComponent(new DamageNumberAnchor { Height = label.Offset.Y + 0.45f });
 
         root.AddComponent(new TrainingTarget
         {

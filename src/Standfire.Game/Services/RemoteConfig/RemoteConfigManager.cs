@@ -123,7 +123,8 @@ public sealed class RemoteConfigManager : Component
             return;
         }
         _values = values;
-        _logger.LogInformation("Remote config fetched: {Config}", values.Json);
+        // A diagnostic line: the whole answer, for whoever looks into the settings.
+        _logger.LogDebug("Remote config fetched: {Config}", values.Json);
         FetchCompleted?.Invoke();
     }
 

@@ -11,8 +11,8 @@ public sealed partial class CharacterScreen
     public const string CloseButtonName = "CharacterCloseButton";
     public const string UpgradeButtonName = "UpgradeCharacterButton";
 
-    private const float TopInset = 110f;
-    private const float BottomInset = 150f;
+    private const float TopInset = MainMenu.MainMenuLayout.TopBarHeight;
+    private const float BottomInset = MainMenu.MainMenuLayout.BottomBarHeight;
 
     /// <summary>Places the screen, hidden, with the character configuration it shows.</summary>
     public static CharacterScreen Place(Scene scene, PlayerConfig playerConfig) =>

@@ -4,6 +4,7 @@ using Standfire.Engine.UI;
 using Standfire.Game.Core;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Level;
+using Standfire.Game.Services.Analytics;
 
 namespace Standfire.Game.UI.EndOfRun;
 
@@ -59,6 +60,7 @@ public sealed class LoseScreen : UIComponent
 
     protected override void Start()
     {
+        GameAnalytics.LevelLost(_levelSystem?.GetCurrentLevel(), _roundSystem?.Round ?? 0);
         if (_resourcesInformer!.IsHaveAnyResources())
         {
             _onMissedLootClosed ??= OnMissedLootClosed;

@@ -13,6 +13,7 @@ using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 using Standfire.Game.Services.Ads;
 using Standfire.Game.UI.Chests;
+using Standfire.Game.Services.Analytics;
 
 namespace Standfire.Game.UI.EndOfRun;
 
@@ -120,6 +121,7 @@ public sealed partial class WinScreen : UIComponent
 
     private IEnumerator Present()
     {
+        GameAnalytics.LevelWon((int)(_playerSpawner?.Player?.Health.CurrentHealth ?? 0f), _levelSystem!.GetCurrentLevel(), _roundSystem!.Round, _levelRewardHolder!);
         // Loot left lying is offered first; the chest and Next wait until the offer closes.
         if (_resourcesInformer!.IsHaveAnyResources())
         {

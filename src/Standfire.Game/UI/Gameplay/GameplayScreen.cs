@@ -96,6 +96,7 @@ public sealed partial class GameplayScreen : UIComponent
         if (CharacterUpdate.IsHaveEnchantmentByType(first, player.Config, EnhancementType.Ulta)) _ultaButton?.SceneObject.SetActive(true);
 
         BindDamageIndication(player);
+        BindHeroHealth(player);
 
         for (int i = 0; i < _weaponSlots.Count; i++) _weaponSlots[i].SetAsEmpty();
         IReadOnlyList<Weapon> weapons = _playerWeaponHolder.Weapons;

@@ -15,6 +15,8 @@ public sealed class ShootRadiusUI : Component
     private Image? _shootRadiusImage;
     private SceneObject? _canvas;
     private LineRenderer? _ring;
+    private LineRenderer? _glow;
+    private MeshRenderer? _fill;
     private Node? _follow;
     private float _drawnRadius = -1f;
 
@@ -30,17 +32,30 @@ public sealed class ShootRadiusUI : Component
         rect.SizeDelta = Vector2.Zero;
         // Not under a screen canvas: the image carries the size in interface units, the ring draws it.
         Image image = rect.AddImage(new UiColor(1f, 1f, 1f, 0f), raycastTarget: false);
-        LineRenderer ring = holder.AddComponent<LineRenderer>();
-        ring.UseWorldSpace = false;
-        ring.PositionCount = RingPoints + 1;
-        ring.Width = 0.06f;
-        ring.Color = new RenderColor(1f, 1f, 1f, 0.35f);
-        ring.Additive = true;
+        // A crisp edge over a soft glow, and the ground inside faintly lit: the reach reads at a glance.
+        LineRenderer glow = Ring(holder.CreateChild("RangeGlow"), 0.34f, new RenderColor(0.55f, 0.85f, 1f, 0.14f));
+        LineRenderer ring = Ring(holder, 0.1f, new RenderColor(0.8f, 0.94f, 1f, 0.6f));
+        MeshRenderer fill = holder.CreateChild("RangeFill").AddComponent<MeshRenderer>()
+            .Configure(PrimitiveShape.Cylinder, new Vector3(0f, -0.06f, 0f), new Vector3(1f, 0.01f, 1f), new RenderColor(0.55f, 0.8f, 1f, 0.06f));
+        fill.CastsShadow = false;
         ShootRadiusUI ui = owner.AddComponent<ShootRadiusUI>();
         ui._shootRadiusImage = image;
         ui._canvas = holder;
         ui._ring = ring;
+        ui._glow = glow;
+        ui._fill = fill;
         return ui;
+    }
+
+    private static LineRenderer Ring(SceneObject holder, float width, RenderColor color)
+    {
+        LineRenderer ring = holder.AddComponent<LineRenderer>();
+        ring.UseWorldSpace = false;
+        ring.PositionCount = RingPoints + 1;
+        ring.Width = width;
+        ring.Color = color;
+        ring.Additive = true;
+        return ring;
     }
 
     /// <summary>The circle becomes radius x 100 x 2 units across (its diameter in metres times 100).</summary>
@@ -77,7 +92,10 @@ public sealed class ShootRadiusUI : Component
         for (int i = 0; i <= RingPoints; i++)
         {
             float a = i * MathF.Tau / RingPoints;
-            _ring.SetPosition(i, new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius));
+            var p = new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
+            _ring.SetPosition(i, p);
+            _glow?.SetPosition(i, p);
         }
+        if (_fill is not null) _fill.Scale = new Vector3(radius * 2f, 0.01f, radius * 2f);
     }
 }

@@ -14,15 +14,15 @@ public sealed partial class InventoryScreen
     public const string CharacterButtonName = "CharacterButton";
 
     // Room left above and below for the menu's own bars.
-    private const float TopInset = 110f;
-    private const float BottomInset = 150f;
+    private const float TopInset = MainMenu.MainMenuLayout.TopBarHeight;
+    private const float BottomInset = MainMenu.MainMenuLayout.BottomBarHeight;
 
     private static readonly Vector2 GridCell = new(WeaponInventoryItemUI.ItemSize, WeaponInventoryItemUI.ItemSize);
 
     public static readonly Template Template = new(nameof(InventoryScreen), Compose);
 
     /// <summary>Places the inventory and the character screen it leads to; both are hidden until a section shows them.</summary>
-    public static InventoryScreen Place(Scene scene, Data.PlayerConfig playerConfig)
+    public static InventoryScreen Place(Scene scene, PlayerConfig playerConfig)
     {
         InventoryScreen inventory = scene.Instantiate(Template).GetComponent<InventoryScreen>()!;
         CharacterScreen character = Character.CharacterScreen.Place(scene, playerConfig);

@@ -46,12 +46,25 @@ public static class BulletRecipe
         RenderColor color = LookBuilder.ToRender(template.trailColor);
         trail.StartColor = color;
         trail.EndColor = color.WithAlpha(0f);
-        trail.StartWidth = template.radius * 1.6f;
+        // Wide and bright enough to follow at any fire rate, a shotgun's pellets included.
+        trail.StartWidth = template.radius * 2.6f;
         trail.EndWidth = 0f;
+        AddGlow(root, color, template.radius * 5.5f);
         // The ribbon trails about trailLength units behind a shot of typical speed (some 15 units a second).
         trail.Lifetime = MathF.Max(0.05f, template.trailLength / 15f);
         trail.Emitting = false;
         root.AddComponent(new Bullet { BulletType = template.bulletType, OnlyThrow = template.onlyThrow, FxConfig = template.fxConfig });
         if (template.granate is not null) root.AddComponent(new Granate { explodeBulletTemplate = template.granate });
+    }
+
+    /// <summary>A soft halo of light around the shot: one quad in the effects' batch.</summary>
+    public static Billboard AddGlow(SceneObject root, RenderColor color, float size)
+    {
+        Billboard glow = root.CreateChild("Glow").AddComponent<Billboard>();
+        glow.Shape = BillboardShape.Glow;
+        glow.Color = color.WithAlpha(MathF.Min(1f, color.A * 0.75f));
+        glow.Size = new System.Numerics.Vector2(size, size);
+        glow.Additive = true;
+        return glow;
     }
 }

@@ -5,6 +5,7 @@ using Standfire.Engine.Rendering;
 using Standfire.Engine.UI;
 using Standfire.Game.Core;
 using Standfire.Game.Data.Config;
+using Standfire.Game.Data.Config.Looks;
 
 namespace Standfire.Game.Weapons.Recipes;
 
@@ -18,6 +19,8 @@ public static class EffectRecipes
         {
             SceneObject variant = root.CreateChild("Flash" + i);
             LookBuilder.Build(variant, effect.variants[i], castsShadow: false);
+            // A burst of light around the flame, as large as the flame is long: the flash reads at the gun's size.
+            if (FlashLight(effect.variants[i]) is var (colour, length)) BulletRecipe.AddGlow(variant, colour, length * 3f);
             variant.SetActive(false);
             variants[i] = variant.Node;
         }
@@ -34,8 +37,14 @@ public static class EffectRecipes
             LookBuilder.Build(model, effect.look, castsShadow: false);
             flash = model.Node;
         }
-        if (effect.particles is not null) AddParticles(root, effect.particles);
-        root.AddComponent(new BulletImpact { LifeTime = effect.lifeTime, Flash = flash });
+        Billboard? glint = null;
+        if (effect.particles is not null)
+        {
+            AddParticles(root, effect.particles);
+            // A brief spot of light where the sparks fly from, on walls and bodies alike.
+            glint = BulletRecipe.AddGlow(root, LookBuilder.ToRender(effect.particles.color), effect.particles.size.max * 7f);
+        }
+        root.AddComponent(new BulletImpact { LifeTime = effect.lifeTime, Flash = flash, Glint = glint });
     });
 
     /// <summary>The damaging sphere; what it looks like is spawned as an impact of <paramref name="look"/> when it goes off.</summary>
@@ -71,6 +80,14 @@ public static class EffectRecipes
         back.SceneObject.SetActive(false);
         root.AddComponent(new ExplodeBullet { Data = data, TimerBack = back.SceneObject, FillImage = fillImage });
     });
+
+    private static (RenderColor Colour, float Length)? FlashLight(ModelLook look)
+    {
+        if (look.parts.Count == 0) return null;
+        float length = 0f;
+        foreach (ModelPart part in look.parts) length = MathF.Max(length, MathF.Max(part.scale.X, MathF.Max(part.scale.Y, part.scale.Z)));
+        return (LookBuilder.ToRender(look.parts[0].color), length);
+    }
 
     public static ParticleEmitter AddParticles(SceneObject root, ParticleBurst burst)
     {

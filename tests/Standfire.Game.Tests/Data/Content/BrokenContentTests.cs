@@ -165,6 +165,22 @@ public sealed class BrokenContentTests
             "content/bullets.json: field '[0].look.parts[0].emissive': a glow from 0 to 1, is 3"
         },
         {
+            "episode picture that is not drawn", c => c.Edit("levels.json", n => n["episodes"]![1]!["image"] = "episode_rusty"),
+            "content/levels.json: field 'episodes[1].image': unknown icon 'episode_rusty' (known: "
+        },
+        {
+            "resource icon that is not drawn", c => c.Edit("resource-views.json", n => n[0]!["view"]!["icon"] = "coins"),
+            "content/resource-views.json: field '[0].view.icon': unknown icon 'coins'"
+        },
+        {
+            "rate page over plain HTTP", c => c.Edit("services.json", n => n["links"]!["rateAddress"] = "http://example.com/rate"),
+            "content/services.json: field 'links.rateAddress': 'http://example.com/rate' is not an https:// address (leave it empty to hide the button)"
+        },
+        {
+            "store address a desktop cannot open", c => c.Edit("services.json", n => n["links"]!["communityAddress"] = "market://details?id=com.standfire.game"),
+            "content/services.json: field 'links.communityAddress': 'market://details?id=com.standfire.game' is not an https:// address"
+        },
+        {
             "a single episode", c => c.Edit("levels.json", n =>
             {
                 JsonArray episodes = n["episodes"]!.AsArray();

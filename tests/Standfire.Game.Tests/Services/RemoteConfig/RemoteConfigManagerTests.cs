@@ -37,8 +37,9 @@ public sealed class RemoteConfigManagerTests
         Assert.Equal(1, completions);
         Assert.Equal(40, RemoteConfigManager.GetInt(Constants.HapticPlayerShoot));
         Assert.Equal(0, RemoteConfigManager.GetInt(Constants.HapticPlayerGetDamage));
-        string line = Assert.Single(_logs.At(LogLevel.Information));
+        string line = Assert.Single(_logs.At(LogLevel.Debug));
         Assert.Equal("Remote config fetched: {\"Haptic_Player_Shoot\":40,\"Other\":\"x\"}", line);
+        Assert.Empty(_logs.At(LogLevel.Information));
     }
 
     [Fact]
@@ -99,7 +100,7 @@ public sealed class RemoteConfigManagerTests
         world.Step(Frame);
 
         Assert.Empty(_logs.At(LogLevel.Warning));
-        Assert.Equal("Remote config fetched: {}", Assert.Single(_logs.At(LogLevel.Information)));
+        Assert.Equal("Remote config fetched: {}", Assert.Single(_logs.At(LogLevel.Debug)));
     }
 
     [Fact]

@@ -6,6 +6,8 @@ using Standfire.Game.Data.Config;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Tests.Debug;
+using Standfire.Engine.UI;
+using Standfire.Game.Combat;
 using Standfire.Game.UI.Gameplay;
 
 namespace Standfire.Game.Tests.UI.Gameplay;
@@ -109,5 +111,29 @@ public sealed class GameplayScreenTests
     {
         using ArenaGame game = ArenaGame.Boot();
         Assert.False(game.Screen.IsUltaButtonShown);
+    }
+
+    [Fact]
+    public void The_heros_health_is_always_on_screen_in_the_corner_and_over_its_head_and_follows_its_hit_points()
+    {
+        using ArenaGame game = ArenaGame.Boot();
+        game.RunFrames(15);
+        Health health = game.Hero.Health;
+        Slider overHead = game.Hero.SceneObject.Node.Children.Select(c => c.SceneObject.GetComponent<HealthbarUI>()).Single(b => b is not null)!.Slider!;
+        Assert.True(game.Screen.HeroHealthBar!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(health.CurrentHealth.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Screen.HeroHealthText!.Value);
+        Assert.Equal(1f, game.Screen.HeroHealthBar.Value, 3);
+        Assert.Equal(1f, overHead.Value, 3);
+
+        health.TakeDamage(health.MaxHealth * 0.25f);
+        game.RunFrames(20);
+
+        Assert.Equal(health.CurrentHealth.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Screen.HeroHealthText.Value);
+        Assert.Equal(0.75f, game.Screen.HeroHealthBar.Value, 3);
+        Assert.Equal(0.75f, overHead.Value, 3);
+        // A boss bar takes the counters' place, not the hero's health.
+        game.Screen.HideCurrency();
+        game.RunFrames(1);
+        Assert.True(game.Screen.HeroHealthBar.SceneObject.ActiveInHierarchy);
     }
 }

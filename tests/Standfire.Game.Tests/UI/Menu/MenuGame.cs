@@ -172,6 +172,9 @@ public sealed class MenuGame : IDisposable
     private void WaitForMenu()
     {
         _game.RunUntilScene(SceneType.MainMenu, 900);
+        // The menu opens on the world screen; the inventory is its own section, opened by its button.
+        RunFrames(2);
+        Click("InventorySectionButton");
         _game.RunUntil(() => Scene.FindFirst<InventoryScreen>() is { IsShown: true }, 120, "the inventory is shown");
         RunFrames(2);
     }

@@ -4,7 +4,7 @@ using Standfire.Engine.UI;
 namespace Standfire.Game.Data.Config.Looks;
 
 /// <summary>
-/// The icon names content files use (<c>coin</c>, <c>card_smg</c>, <c>weapon_ar</c>, <c>ench_health</c>, ...) and the
+/// The icon names content files use (<c>coin</c>, <c>card_smg</c>, <c>weapon_ar</c>, <c>ench_health</c>, <c>episode_rust</c>, ...) and the
 /// picture the interface draws for each. Content naming an icon without a picture is refused at load.
 /// </summary>
 public static class ContentIcons
@@ -49,6 +49,10 @@ public static class ContentIcons
         ["stat_area_damage"] = IconNames.StatAreaDamage,
         ["stat_radius"] = IconNames.StatRadius,
         ["stat_aim_time"] = IconNames.StatAimTime,
+        ["episode_training"] = IconNames.EpisodeTraining,
+        ["episode_rust"] = IconNames.EpisodeRust,
+        ["episode_docks"] = IconNames.EpisodeDocks,
+        ["episode_citadel"] = IconNames.EpisodeCitadel,
     };
 
     /// <summary>Every content icon name that has a picture.</summary>

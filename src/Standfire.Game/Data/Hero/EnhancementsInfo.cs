@@ -1,0 +1,6 @@
+namespace Standfire.Game.Data.Hero;
+
+public sealed class EnhancementsInfo
+{
+    public IReadOnlyList<EnhancementLevel> enhancementLevels { get; init; } = [];
+}
