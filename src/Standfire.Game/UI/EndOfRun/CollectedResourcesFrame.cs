@@ -28,6 +28,9 @@ public sealed class CollectedResourcesFrame : Component
     /// <summary>The items shown: weapons first, then resources.</summary>
     public IReadOnlyList<Component> Items => _items;
 
+    /// <summary>The note that nothing was picked up is up.</summary>
+    public bool IsNothingNoteShown => _nothingNote is { ActiveSelf: true };
+
     public void Construct(IUIBuilder uiBuilder, ILevelRewardHolder levelRewardHolder, GameDataHolder gameDataHolder)
     {
         _uiBuilder = uiBuilder;

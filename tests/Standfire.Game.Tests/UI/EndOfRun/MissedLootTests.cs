@@ -222,6 +222,36 @@ public sealed class MissedLootTests : IDisposable
     }
 
     [Fact]
+    public void The_win_screen_lists_each_weapon_picked_up_at_its_level_and_the_currencies_beside_the_offer()
+    {
+        using EndOfRunGame run = Boot(1, 2);
+        // Thrown by the hero's start: picked up. The gems lie at the far end.
+        Drop(run, [Entry(ResourceType.SMG_01_UC, 1, 1), Entry(ResourceType.Credit, 10, 10), Entry(ResourceType.SMG_01_UC, 3, 3), Entry(ResourceType.Credit, 20, 20)],
+            line: 7, column: 6);
+        IResourcesInformer lying = run.Service<IResourcesInformer>();
+        run.Game.RunUntil(() => !lying.IsHaveAnyResources(), 600, "the hero picking the loot up");
+        Drop(run, [Entry(ResourceType.Gems, 4, 4)]);
+        run.Win();
+        run.Game.RunFrames(2);
+
+        WinScreen screen = run.Builder.WinScreen!;
+        Assert.True(screen.NotCollectedItems!.IsShown);
+        CollectedResourcesFrame collected = screen.CollectedResources!;
+        Assert.False(collected.IsNothingNoteShown);
+        Assert.Collection(collected.Items,
+            i => Assert.Equal((WeaponType.SMG_01_UC, 0), (((WeaponInventoryItemUI)i).WeaponType, ((WeaponInventoryItemUI)i).Level)),
+            i => Assert.Equal((WeaponType.SMG_01_UC, 2), (((WeaponInventoryItemUI)i).WeaponType, ((WeaponInventoryItemUI)i).Level)),
+            i => Assert.Equal((ResourceType.Credit, 30), (((ResourceInventoryItemUI)i).HolderResource!.type, ((ResourceInventoryItemUI)i).HolderResource!.count)));
+        Assert.Equal([(ResourceType.Gems, 4)], screen.NotCollectedItems.Items.Select(i => (((ResourceInventoryItemUI)i).HolderResource!.type, ((ResourceInventoryItemUI)i).HolderResource!.count)));
+
+        using EndOfRunGame empty = Boot(1, 2);
+        empty.Win();
+        empty.Game.RunFrames(2);
+        Assert.Empty(empty.Builder.WinScreen!.CollectedResources!.Items);
+        Assert.True(empty.Builder.WinScreen.CollectedResources.IsNothingNoteShown);
+    }
+
+    [Fact]
     public void The_lose_screen_offers_the_loot_before_its_buttons_and_lists_what_was_picked_up()
     {
         // No revive left and no gems: the lose screen follows the death at once.
