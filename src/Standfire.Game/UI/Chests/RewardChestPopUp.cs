@@ -138,7 +138,7 @@ public sealed class RewardChestPopUp : UIComponent
         popUp._gemsToOpenText = UiBuild.Element(gems, "GemsToOpenText", new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(110f, 0f))
             .AddText("", 44f, UiColor.White, TextAnchor.MiddleLeft);
         popUp._gemsToOpenText.Bold = true;
-        popUp._shortNote = UiBuild.Element(p, "NotEnoughGems", new Vector2(0.5f, 1f), new Vector2(340f, 40f), new Vector2(190f, -40f))
+        popUp._shortNote = UiBuild.Element(p, "NotEnoughGems", new Vector2(0.5f, 1f), new Vector2(720f, 40f), new Vector2(0f, -50f))
             .AddText("Not enough gems: get more in the store", 26f, UiColor.FromBytes(255, 120, 120));
 
         root.AddComponent<BackKey>().Button = popUp._closeWindowButton;

@@ -124,23 +124,24 @@ public sealed class SlotsFilledWinFrame : Component
     /// <summary>The frame, hidden, across the foot of its screen; <paramref name="window"/> is the replace window it opens.</summary>
     public static SlotsFilledWinFrame Compose(SceneObject screen, ReplaceChestWindow window)
     {
-        RectTransform panel = UiBuild.Element(screen, nameof(SlotsFilledWinFrame), new Vector2(0.5f, 1f), new Vector2(1320f, 250f), new Vector2(0f, -24f));
+        // Under the chest's caption, across the foot of the screen.
+        RectTransform panel = UiBuild.Element(screen, nameof(SlotsFilledWinFrame), new Vector2(0.5f, 1f), new Vector2(1320f, 196f), new Vector2(0f, -12f));
         panel.AddImage(MenuLook.PanelColor.WithAlpha(0.96f), cornerRadius: 40f);
         SlotsFilledWinFrame frame = panel.SceneObject.AddComponent<SlotsFilledWinFrame>();
         frame._replaceChestWindow = window;
         SceneObject p = panel.SceneObject;
         MenuLook.Label(p, "Message", "Your chest row is full: open this chest now, or let it take a stored chest's place.", new Vector2(0.5f, 0f),
-            new Vector2(1240f, 50f), new Vector2(0f, 26f), 30f, MenuLook.TextColor);
+            new Vector2(1240f, 44f), new Vector2(0f, 14f), 30f, MenuLook.TextColor);
 
         var bottom = new Vector2(0.5f, 1f);
-        frame._openImmediately = MenuLook.Button(p, OpenImmediatelyButtonName, "", bottom, new Vector2(420f, 120f), new Vector2(-420f, -32f), MenuLook.Green);
+        frame._openImmediately = MenuLook.Button(p, OpenImmediatelyButtonName, "", bottom, new Vector2(420f, 104f), new Vector2(-420f, -18f), MenuLook.Green);
         SceneObject open = frame._openImmediately.SceneObject;
         MenuLook.Label(open, "OpenLabel", "Open now", new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(-60f, 0f), 42f, bold: true);
         MenuLook.Icon(open, "GemIcon", IconNames.Gems, new Vector2(0.5f, 0.5f), 52f, new Vector2(90f, 0f));
         frame._chestPriceText = MenuLook.Label(open, "ChestPriceText", "", new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(160f, 0f), 42f,
             alignment: TextAnchor.MiddleLeft, bold: true);
-        frame._replaceSlots = MenuLook.Button(p, ReplaceButtonName, "Replace", bottom, new Vector2(360f, 120f), new Vector2(20f, -32f), MenuLook.Blue, 42f);
-        frame._next = MenuLook.Button(p, NextButtonName, "Keep for later", bottom, new Vector2(360f, 120f), new Vector2(420f, -32f), MenuLook.Grey, 36f);
+        frame._replaceSlots = MenuLook.Button(p, ReplaceButtonName, "Replace", bottom, new Vector2(360f, 104f), new Vector2(20f, -18f), MenuLook.Blue, 42f);
+        frame._next = MenuLook.Button(p, NextButtonName, "Keep for later", bottom, new Vector2(360f, 104f), new Vector2(420f, -18f), MenuLook.Grey, 36f);
         panel.SceneObject.SetActive(false);
         return frame;
     }
