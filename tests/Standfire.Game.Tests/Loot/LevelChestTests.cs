@@ -5,6 +5,7 @@ using Standfire.Game.Level;
 using Standfire.Game.Level.Rooms;
 using Standfire.Game.Loot;
 using Standfire.Game.Players;
+using Standfire.Game.Services.Analytics;
 using Standfire.Game.Tests.Level;
 
 namespace Standfire.Game.Tests.Loot;
@@ -99,6 +100,8 @@ public sealed class LevelChestTests
         using var room = new ChestRoom("""{"chests": [{"line": 5, "column": 6, "kind": "Gems"}]}""");
         Chest chest = room.Chest;
         Assert.Equal(ChestType.Gems, chest.ChestType);
+        // Analytics reports a room's chest loot under the kind of the chest standing in it.
+        Assert.Equal(ChestType.Gems, GameplayChests.FirstTypeUnder(room.Room.Level));
         room.StandBeside();
         room.Room.Game.RunUntil(() => chest.IsOpened, 60, "the chest opening");
 
