@@ -22,6 +22,7 @@ public static class ContentFiles
     public const string Services = "services.json";
     public const string Ultimate = "ultimate.json";
     public const string Store = "store.json";
+    public const string Tutorial = "tutorial.json";
     public const string Rounds = "balance/rounds.json";
     public const string Experience = "balance/experience.json";
     public const string EnemyLevels = "balance/enemy-levels.json";

@@ -98,6 +98,7 @@ public static class ContentLoader
             Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
             Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
             LevelChests = reader.Read<LevelChestsConfig>(ContentFiles.LevelChests, plain),
+            Tutorial = reader.Read<TutorialConfig>(ContentFiles.Tutorial, plain),
             WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
         };
         // The ability's weapon is built and checked as every weapon is, but stays out of the game's weapon list.

@@ -40,6 +40,7 @@ internal sealed partial class ContentValidator
         ValidateSettings(content);
         ValidateUltimate(content);
         ValidateStore(content);
+        ValidateTutorial(content);
         ValidateInterface(content);
     }
 

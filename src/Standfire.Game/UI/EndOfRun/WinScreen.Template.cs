@@ -68,6 +68,7 @@ public sealed partial class WinScreen
 
         screen._nextLevelButton = UiBuild.CreateButton(root, "NextLevelButton", "Next", new Vector2(0.5f, 1f), new Vector2(420f, 110f), new Vector2(0f, -66f),
             UiColor.FromBytes(60, 170, 90));
+        Tutorial.ButtonTutor.Mark(screen._nextLevelButton, Tutorial.TutorButtonType.MainMenu_button);
         screen._nextLevelButton.SceneObject.SetActive(false);
 
         screen._collectedResources = CollectedResourcesFrame.Compose(root, new Vector2(0f, 0f), CollectedResourcesFrame.PanelSize, new Vector2(60f, 300f));

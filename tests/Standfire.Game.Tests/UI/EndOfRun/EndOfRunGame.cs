@@ -57,10 +57,11 @@ internal sealed class EndOfRunGame : IDisposable
     }
 
     /// <summary>A stored game at a position with one character, the blaster equipped and the given gems.</summary>
-    public static JsonObject Save(int episode, int area, int location, int room, int gems = 0, int revivesLeft = 3, string reviveStamp = "", int round = 0)
+    public static JsonObject Save(int episode, int area, int location, int room, int gems = 0, int revivesLeft = 3, string reviveStamp = "", int round = 0, int tutorialStep = 0)
     {
         return new JsonObject
         {
+            ["TutorialData"] = new JsonObject { ["Step"] = tutorialStep },
             ["PlayerData"] = new JsonObject
             {
                 ["reviveData"] = new JsonObject { ["revivesLeft"] = revivesLeft, ["timeWhenAllReviveOpens"] = reviveStamp },

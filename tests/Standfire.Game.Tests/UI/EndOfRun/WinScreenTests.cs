@@ -88,7 +88,9 @@ public sealed class WinScreenTests
     [Fact]
     public void The_weapon_tutorial_shows_its_chest_blocked_and_Next_reaches_the_menu_which_places_it()
     {
-        using EndOfRunGame run = EndOfRunGame.Boot(EndOfRunGame.Save(0, 0, 0, 1));
+        // Past the tutorial, so that its steps hold no button back here; the tutorial's own tests walk this room with it.
+        int done = Standfire.Game.Tests.UI.MainMenu.MenuGame.LoadContent().Tutorial.DoneStep;
+        using EndOfRunGame run = EndOfRunGame.Boot(EndOfRunGame.Save(0, 0, 0, 1, tutorialStep: done));
         run.Win();
         run.RunSeconds(0.7f);
         run.CloseMissedLoot();
@@ -104,6 +106,8 @@ public sealed class WinScreenTests
         RewardChest placed = run.Chests.RewardChests.Single();
         Assert.Equal(RewardChestType.NormalTutor, placed.RewardChestConfig.rewardChestType);
 
+        // The room's experience levels the hero up; its pop-up comes first.
+        if (run.Find<Standfire.Game.UI.LevelPath.LevelUpPopUp>() is not null) run.Click("LevelUpCloseButton");
         // A chest that needs no time opens with a tap, without a pop-up, and leaves the stored row at once.
         int credits = run.Stored.InventoryData.resourcesHolderDatas.Single(h => h.type == ResourceType.Credit).count;
         run.Click(placed);
