@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
 using Standfire.Engine.Pooling;
@@ -10,6 +11,7 @@ using Standfire.Game.Loot;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Services.Ads;
 using Standfire.Game.Tests.Data.Content;
+using Standfire.Game.Tutorial;
 using Standfire.Game.UI.EndOfRun;
 using Standfire.Game.UI.Inventory;
 
@@ -38,6 +40,7 @@ public sealed class MissedLootTests : IDisposable
     private const string LastRoomJson = """{"experience": {"min": 10, "max": 10}, "rewardChest": "Normal"}""";
     private const string TutorialJson = """{"experience": {"min": 10, "max": 10}, "rewardChest": "NormalTutor"}""";
     private const string Ahead = "6:01:22:00:00";
+    private const string NextButtonName = "NextLevelButton";
 
     private readonly ContentCopy _content = new();
 
@@ -199,6 +202,26 @@ public sealed class MissedLootTests : IDisposable
         Assert.False(frame.IsShown);
         run.RunSeconds(WinScreen.ChestDelay + 0.2f);
         Assert.True(run.Builder.WinScreen.IsNextShown);
+    }
+
+    [Fact]
+    public void In_the_weapon_tutorial_the_hand_waits_for_the_free_offer_and_then_points_at_next()
+    {
+        JsonObject save = EndOfRunGame.Save(0, 0, 0, 1);
+        save["TutorialData"] = new JsonObject { ["Step"] = 2, ["FirstBossPopupShowed"] = false };
+        using EndOfRunGame run = EndOfRunGame.Boot(save, contentDirectory: _content.Directory);
+        Drop(run, [Entry(ResourceType.Credit, 25, 25)]);
+        run.Win();
+        run.RunSeconds(WinScreen.ChestDelay + 0.2f);
+        TutorManager manager = run.Game.Scene.FindFirst<TutorManager>()!;
+        // Next is hidden under the offer: the step points at nothing and holds nothing back.
+        Assert.True(run.Builder.WinScreen!.NotCollectedItems!.IsShown);
+        Assert.Null(manager.PointedButton);
+
+        run.Click(NotCollectedItems.CollectForFreeButtonName);
+        run.Game.RunFrames(2);
+        Assert.True(run.Builder.WinScreen.IsNextShown);
+        Assert.Equal(NextButtonName, manager.PointedButton?.SceneObject.Name);
     }
 
     [Fact]
