@@ -79,3 +79,28 @@ public sealed class TutorialGameplayTests
         Assert.Equal(WeaponType.SMG_01_C, game.Scene.FindFirst<PlayerShooter>()!.CurrentWeapon!.WeaponType);
     }
 }
+
+/// <summary>The tutorial's last steps on the win screens of episode 1, and the pop-up after the first boss.</summary>
+public sealed class TutorialWinScreenTests
+{
+    [Fact]
+    public void The_first_boss_win_points_at_its_chest_and_the_tap_brings_the_pop_up_once_after_three_and_a_half_seconds()
+    {
+        // The first boss closes the first area of episode 1.
+        using var run = Standfire.Game.Tests.UI.EndOfRun.EndOfRunGame.Boot(Standfire.Game.Tests.UI.EndOfRun.EndOfRunGame.Save(1, 0, 1, 2, tutorialStep: 23));
+        run.Win();
+        run.RunSeconds(0.7f);
+        TutorManager manager = run.Find<TutorManager>()!;
+        Standfire.Engine.UI.Button pointed = manager.PointedButton!;
+        Assert.Equal(TutorButtonType.RewardChest, pointed.GetComponent<ButtonTutor>()!.buttonType);
+
+        run.Click(run.Builder.WinScreen!.RewardChest!);
+        Assert.Equal(24, run.Game.Run.Database!.Current.TutorialData.Step);
+        Standfire.Game.UI.FirstBossPopUp popUp = run.Find<Standfire.Game.UI.FirstBossPopUp>()!;
+        run.RunSeconds(3.3f);
+        Assert.Equal(0f, popUp.CanvasGroup.Alpha);
+        run.RunSeconds(0.4f);
+        Assert.Equal(1f, popUp.CanvasGroup.Alpha);
+        Assert.True(run.Stored.TutorialData.FirstBossPopupShowed);
+    }
+}
