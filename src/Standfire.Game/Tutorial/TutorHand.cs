@@ -19,10 +19,11 @@ public sealed class TutorHand : Component
 
     public string HintText => _hint?.Value ?? "";
 
-    public void SetHint(string hint)
+    public void SetHint(string hint, Vector2 offset)
     {
         if (_hint is null || _hintRoot is null) return;
         _hint.Value = hint;
+        _hintRoot.GetComponent<RectTransform>()!.AnchoredPosition = offset;
         _hintRoot.SetActive(hint.Length > 0);
     }
 
@@ -46,7 +47,7 @@ public sealed class TutorHand : Component
         finger.AddImage(UiColor.White, IconNames.Hand, raycastTarget: false);
         hand._finger = finger;
 
-        RectTransform bubble = UiBuild.Element(root, HintName, new Vector2(0.5f, 0.5f), new Vector2(420f, 76f), new Vector2(0f, -96f));
+        RectTransform bubble = UiBuild.Element(root, HintName, new Vector2(0.5f, 0.5f), new Vector2(420f, 76f), Data.Config.TutorHandLayout.DefaultHintOffset);
         bubble.AddImage(MenuLook.Gold, cornerRadius: 20f, raycastTarget: false);
         RectTransform label = UiBuild.Element(bubble.SceneObject, "Text");
         label.Stretch(left: 16f, right: 16f);

@@ -26,6 +26,9 @@ public abstract class TutorStep : Component
     /// <summary>A short line shown beside the hand.</summary>
     public string hint = "";
 
+    /// <summary>Where the hint's bubble sits from the fingertip.</summary>
+    public System.Numerics.Vector2 hintOffset = Data.Config.TutorHandLayout.DefaultHintOffset;
+
     public event Action? StepCompleted;
 
     /// <summary>Active and leading right now (pointing at a button it can reach, or waiting for the hero).</summary>
@@ -68,7 +71,7 @@ public abstract class TutorStep : Component
     {
         if (!_isStepUnlocked || handTemplate is null || handPoint is null || handPoint.IsDestroyed || _hand is not null) return;
         _hand = SceneObject.Scene.Instantiate(handTemplate, handPoint.Node);
-        _hand.GetComponent<TutorHand>()?.SetHint(hint);
+        _hand.GetComponent<TutorHand>()?.SetHint(hint, hintOffset);
     }
 
     public void DeleteHand()

@@ -53,6 +53,7 @@ public static class TutorialPlacement
             step.neededStepToUnlock = data.neededStepToUnlock;
             step.isSaveStep = data.isSaveStep;
             step.hint = data.hint;
+            step.hintOffset = data.hintOffset;
             if (step is MovementTutor movement) movement.tutorPopUpTemplate = popUp;
             if (step is ShootTutor shoot) shoot.tutorPopUpTemplate = popUp;
             if (data.kind is TutorStepKind.ClickButtonTutor or TutorStepKind.ChestOpenTuttor)

@@ -84,6 +84,25 @@ public sealed class TutorialGameplayTests
 public sealed class TutorialWinScreenTests
 {
     [Fact]
+    public void The_first_location_win_points_at_its_chest_and_a_tap_moves_on_to_the_boss_step()
+    {
+        using var run = Standfire.Game.Tests.UI.EndOfRun.EndOfRunGame.Boot(Standfire.Game.Tests.UI.EndOfRun.EndOfRunGame.Save(1, 0, 0, 2, tutorialStep: 22));
+        run.Win();
+        run.RunSeconds(0.7f);
+        TutorManager manager = run.Find<TutorManager>()!;
+        Assert.Equal(TutorButtonType.RewardChest, manager.PointedButton!.GetComponent<ButtonTutor>()!.buttonType);
+        Assert.Contains(manager.ButtonTutors, m => m.buttonType == TutorButtonType.MainMenu_button && m.IsHeld);
+
+        run.Click(run.Builder.WinScreen!.RewardChest!);
+
+        Assert.Equal(23, run.Game.Run.Database!.Current.TutorialData.Step);
+        Assert.DoesNotContain(manager.ButtonTutors, m => m.IsHeld);
+        // The boss's step waits for the boss: nothing here points or holds.
+        run.Game.RunFrames(3);
+        Assert.Null(manager.PointedButton);
+    }
+
+    [Fact]
     public void The_first_boss_win_points_at_its_chest_and_the_tap_brings_the_pop_up_once_after_three_and_a_half_seconds()
     {
         // The first boss closes the first area of episode 1.

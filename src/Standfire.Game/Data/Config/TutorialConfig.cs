@@ -82,6 +82,15 @@ public sealed class TutorStepData
     public Vector2 handOffset { get; init; }
 
     public string hint { get; init; } = "";
+
+    /// <summary>Where the hint bubble's middle sits from the fingertip (above it unless the screen needs that space).</summary>
+    public Vector2 hintOffset { get; init; } = TutorHandLayout.DefaultHintOffset;
+}
+
+/// <summary>The hand's fixed layout numbers, shared by the content default and the hand itself.</summary>
+public static class TutorHandLayout
+{
+    public static readonly Vector2 DefaultHintOffset = new(0f, -96f);
 }
 
 public sealed class TutorGuardsData

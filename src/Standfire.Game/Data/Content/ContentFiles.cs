@@ -12,6 +12,7 @@ public static class ContentFiles
     public const string Turrets = "turrets.json";
     public const string Pickups = "pickups.json";
     public const string RewardChests = "chests.json";
+    public const string LevelChests = "level-chests.json";
     public const string ResourceViews = "resource-views.json";
     public const string WeaponStats = "weapon-stats.json";
     public const string Player = "player.json";

@@ -97,6 +97,7 @@ public static class ContentLoader
             RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
             Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
             Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
+            LevelChests = reader.Read<LevelChestsConfig>(ContentFiles.LevelChests, plain),
             Tutorial = reader.Read<TutorialConfig>(ContentFiles.Tutorial, plain),
             WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
         };
@@ -137,7 +138,8 @@ public static class ContentLoader
     /// <summary>Reads the map and JSON of every room of the level list; every broken room is reported at once.</summary>
     private static void LoadRooms(string contentDirectory, Func<string, string> display, GameContent content, RoomLookLibrary looks)
     {
-        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, content.EnemyLoot, content.TurretTemplates);
+        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, content.EnemyLoot, content.TurretTemplates,
+            content.LevelChests);
         var errors = new List<ContentError>();
         foreach (LevelTemplate room in LevelPositions.All(content.LevelsData)) room.Room = loader.Load(room.Name, errors);
         if (errors.Count > 0) throw new ContentException(errors);

@@ -36,6 +36,7 @@ internal sealed partial class ContentValidator
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
         ValidateRoomDrops(content);
         ValidateRewardChests(content);
+        ValidateLevelChests(content);
         ValidateSettings(content);
         ValidateUltimate(content);
         ValidateStore(content);
