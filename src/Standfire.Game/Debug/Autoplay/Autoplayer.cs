@@ -10,6 +10,8 @@ using Standfire.Game.Level;
 using Standfire.Game.Players;
 using Standfire.Game.Services.Ads;
 using Standfire.Game.Tutorial;
+using Standfire.Game.UI.Chests;
+using Standfire.Game.UI.EndOfRun;
 
 namespace Standfire.Game.Debug.Autoplay;
 
@@ -23,11 +25,19 @@ public sealed partial class Autoplayer : IInputSource
 {
     public const string PlayButton = "PlayButton";
 
-    /// <summary>What goes on after a win, in the order they are tried: next room or menu, a chest's reward, an advertisement's close.</summary>
-    public static readonly IReadOnlyList<string> WinButtons = ["NextLevelButton", "RewardOkButton", AdOverlayLook.CloseButtonName];
+    /// <summary>
+    /// Loot left lying, offered on both end screens: taken for free when it is offered so, for an advertisement
+    /// otherwise (the player gathers what it can), skipped when neither is there.
+    /// </summary>
+    private static readonly string[] MissedLoot =
+        [NotCollectedItems.CollectForFreeButtonName, NotCollectedItems.CollectAllButtonName, NotCollectedItems.SkipButtonName];
 
-    /// <summary>What goes on after a death: an advertisement's close, a retry of the room.</summary>
-    public static readonly IReadOnlyList<string> LoseButtons = [AdOverlayLook.CloseButtonName, "LoseRestartButton"];
+    /// <summary>What goes on after a win, in the order tried: an advertisement's close, missed loot, next room or menu, a full chest row kept for later, a chest's reward.</summary>
+    public static readonly IReadOnlyList<string> WinButtons =
+        [AdOverlayLook.CloseButtonName, .. MissedLoot, "NextLevelButton", SlotsFilledWinFrame.NextButtonName, "RewardOkButton"];
+
+    /// <summary>What goes on after a death: an advertisement's close, missed loot, a retry of the room.</summary>
+    public static readonly IReadOnlyList<string> LoseButtons = [AdOverlayLook.CloseButtonName, .. MissedLoot, "LoseRestartButton"];
 
     public const string ReviveForAdButton = "ReviveForAdButton";
 
