@@ -159,13 +159,14 @@ public sealed partial class Autoplayer : IInputSource
     }
 
     /// <summary>
-    /// A free revive while two or more are left. The last one is never spent: letting its offer run out gives all of
-    /// them back, and the room is tried again from its start; a revive spent to none would leave the next rooms with
-    /// none for hours.
+    /// A free revive while two or more are left. The last one is kept (letting its offer run out gives all of them back,
+    /// and the room is tried again from its start; a revive spent to none leaves the next rooms with none for hours),
+    /// unless the room's last target is nearly down and one more life ends the fight.
     /// </summary>
     private void AfterDeath()
     {
-        if (RevivesLeft() >= 2 && PressFirstShown(ReviveButtons)) return;
+        int left = RevivesLeft();
+        if ((left >= 2 || (left == 1 && _pilot.IsNearlyWon)) && PressFirstShown(ReviveButtons)) return;
         PressFirstShown(LoseButtons);
     }
 

@@ -41,6 +41,9 @@ internal sealed class RoomPilot
     /// <summary>Seconds of pushing without making way before the hero counts as stuck.</summary>
     private const float StuckReported = 6f;
 
+    /// <summary>Hit points of the last target standing that one more life is sure to take.</summary>
+    private const float NearlyWonHealth = 4000f;
+
     private const float LootPatience = 8f;
     private const float LootPhaseLimit = 25f;
     private const float LootScanSeconds = 0.3f;
@@ -86,6 +89,29 @@ internal sealed class RoomPilot
 
     /// <summary>What holds the room up, if anything: read when it runs out of time.</summary>
     public string? Trouble { get; private set; }
+
+    /// <summary>
+    /// What the room's own targets (not a boss's reinforcements) have left, when one or none of them stands: a fight
+    /// one more life would likely finish.
+    /// </summary>
+    public bool IsNearlyWon
+    {
+        get
+        {
+            if (_targets is null) return false;
+            int standing = 0;
+            float left = 0f;
+            IReadOnlyList<IPlayerTarget> targets = _targets.PlayerTargets;
+            for (int i = 0; i < targets.Count; i++)
+            {
+                IPlayerTarget target = targets[i];
+                if (target.Health.IsDead || target is Enemy { IsReinforcement: true }) continue;
+                standing++;
+                left += target.Health.CurrentHealth;
+            }
+            return standing <= 1 && left <= NearlyWonHealth;
+        }
+    }
 
     /// <summary>Takes up a freshly built room.</summary>
     public void Begin(Level.Level level, Player hero, IPlayerTargetsHolder targets)
