@@ -44,6 +44,11 @@ internal sealed class RoomPilot
     /// <summary>Hit points of the last target standing that one more life is sure to take.</summary>
     private const float NearlyWonHealth = 4000f;
 
+    /// <summary>Near enough to a chest for it to open, and how long one is tried.</summary>
+    private const float ChestStand = 1.6f;
+    private const float ChestReach = 1.5f;
+    private const float ChestPatience = 15f;
+
     private const float LootPatience = 8f;
     private const float LootPhaseLimit = 25f;
     private const float LootScanSeconds = 0.3f;
@@ -60,6 +65,10 @@ internal sealed class RoomPilot
     private readonly Dictionary<IPlayerTarget, float> _unreachableUntil = new();
     private readonly HashSet<Resource> _ignoredLoot = new();
     private readonly List<Resource> _loot = new();
+    private readonly List<Chest> _chests = new();
+    private readonly HashSet<Chest> _ignoredChests = new();
+    private Chest? _chestGoal;
+    private float _chestUntil;
     private Level.Level? _level;
     private Player? _hero;
     private IPlayerTargetsHolder? _targets;
@@ -133,6 +142,9 @@ internal sealed class RoomPilot
         _spots.Clear();
         _unreachableUntil.Clear();
         _ignoredLoot.Clear();
+        level.SceneObject.Scene.FindAll(_chests);
+        _ignoredChests.Clear();
+        _chestGoal = null;
         _walker.Reset();
         Trouble = null;
     }
@@ -164,6 +176,14 @@ internal sealed class RoomPilot
         }
         _held = null;
         if (!_level.ExitZone.IsWinned && !_targets.CheckIsAllTargetsDead()) return Rest();
+
+        // A chest standing in the room opens while the hero stands by it; its loot is gathered after.
+        if (NextChest() is { } chest)
+        {
+            _lootPhase = 0f;
+            if (PathWalker.Flat(chest.Node.Position - position).Length() <= ChestStand) return Rest();
+            return Walk(nav, position, chest.Node.Position, dt, chest, ChestReach);
+        }
 
         Resource? loot = NextLoot(position, dt);
         if (loot is not null) return Walk(nav, position, loot.Node.Position, dt, loot);
@@ -321,6 +341,32 @@ internal sealed class RoomPilot
         return best;
     }
 
+    /// <summary>The nearest chest of the room not yet opened, while there is time for it; one not opened in time is left.</summary>
+    private Chest? NextChest()
+    {
+        if (_chestGoal is not null && (_chestGoal.IsOpened || _chestGoal.SceneObject.IsDestroyed || _now > _chestUntil || !_walker.Reaches))
+        {
+            if (!_chestGoal.IsOpened) _ignoredChests.Add(_chestGoal);
+            _chestGoal = null;
+        }
+        if (_chestGoal is not null) return _chestGoal;
+        Vector3 hero = _hero!.Node.Position;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < _chests.Count; i++)
+        {
+            Chest chest = _chests[i];
+            if (chest.IsOpened || chest.SceneObject.IsDestroyed || !chest.SceneObject.ActiveInHierarchy || _ignoredChests.Contains(chest)) continue;
+            float d = Vector3.DistanceSquared(hero, chest.Node.Position);
+            if (d < best)
+            {
+                best = d;
+                _chestGoal = chest;
+            }
+        }
+        if (_chestGoal is not null) _chestUntil = _now + ChestPatience;
+        return _chestGoal;
+    }
+
     /// <summary>The nearest loot still lying, for as long as gathering is worth it; a piece not reached in time is left.</summary>
     private Resource? NextLoot(Vector3 position, float dt)
     {
@@ -372,6 +418,7 @@ internal sealed class RoomPilot
     {
         IPlayerTarget target => NameOf(target),
         Resource loot => "loot " + loot.ResourceType,
+        Chest => "a chest",
         _ => "the exit",
     };
 
