@@ -7,6 +7,7 @@ using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;
+using Standfire.Game.Enemies;
 using Standfire.Game.Level;
 using Standfire.Game.Tests.Harness;
 using Standfire.Game.Weapons;
@@ -36,10 +37,13 @@ internal sealed class CombatRoom : IDisposable
         TestGame game = TestGame.Boot(seed: seed);
         game.RunUntilScene(SceneType.Gameplay);
         game.RunFrames(2);
-        // The tests place their own walls and targets: the stored room and its hero are taken away.
+        // The tests place their own walls and targets: the stored room, its enemies and its hero are taken away.
         var levels = (LevelSystem)game.World.Scenes.ActiveServiceProvider!.GetService(typeof(LevelSystem))!;
         game.World.DestroyImmediate(levels.GetCurrentLevel()!.SceneObject);
         game.World.DestroyImmediate(levels.Player!.SceneObject);
+        var enemies = new List<Enemy>();
+        game.Scene.FindAll(enemies);
+        foreach (Enemy enemy in enemies) game.World.DestroyImmediate(enemy.SceneObject);
         return new CombatRoom(game);
     }
 
