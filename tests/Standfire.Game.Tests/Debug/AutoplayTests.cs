@@ -1,4 +1,5 @@
 using System.Numerics;
+using Standfire.Engine.Navigation;
 using Standfire.Game.Data;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Debug.Autoplay;
@@ -62,6 +63,35 @@ public sealed class AutoplayTests
         Assert.True(run.Play.Succeeded);
         Assert.Matches(@"^E00_A1_L1_R1\s+won\s+\d+\.\d s\s+health\s+2600/2600$", run.Report[0]);
         Assert.StartsWith("Autoplay: 1 of 1 rooms won, 0 deaths, ", run.Report[1]);
+    }
+
+    [Fact]
+    public void A_fighting_spot_sees_the_target_the_hero_would_take_and_a_place_whose_shots_did_not_land_is_left_alone_for_a_while()
+    {
+        var spawner = new DummySpawner();
+        using AutoplayRoom run = AutoplayRoom.Open(WallMap, OneGrunt, spawner);
+        RoomGame room = run.Room;
+        var spots = new FiringSpot(room.Game.World);
+        NavigationGrid grid = NavSystem.Of(room.Game.World).Grid!;
+        IReadOnlyList<IPlayerTarget> targets = room.Targets.PlayerTargets;
+        Vector3 start = room.Hero.Node.Position;
+        const float range = 8.5f;
+
+        // From the start the wall hides the target: the hero would not fire there, so a spot round the wall is chosen.
+        Assert.True(float.IsPositiveInfinity(spots.Score(start, start, targets, range)));
+        Assert.True(spots.TryChoose(grid, start, targets, range, out Vector3 spot, out float spotScore, out float hereScore));
+        Assert.True(float.IsPositiveInfinity(hereScore));
+        Assert.False(float.IsPositiveInfinity(spotScore));
+        Assert.True(Vector3.Distance(spot, targets[0].Node.Position) <= range);
+        // Out of range the target cannot be fought from anywhere near.
+        Assert.False(spots.TryChoose(grid, start, targets, 2f, out _, out _, out _));
+
+        // Shots seen not to land there: the spot is left alone until the time is up, then taken again.
+        spots.Now = 10f;
+        spots.MarkFutile(spot, targets[0], 10f + FiringSpot.FutileSeconds);
+        Assert.True(float.IsPositiveInfinity(spots.Score(start, spot, targets, range)));
+        spots.Now = 10f + FiringSpot.FutileSeconds + 0.1f;
+        Assert.Equal(spotScore, spots.Score(start, spot, targets, range));
     }
 
     [Fact]
