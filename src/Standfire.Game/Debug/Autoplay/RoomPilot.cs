@@ -22,6 +22,12 @@ internal sealed class RoomPilot
     private const float DodgeCooldown = 1.5f;
     private const float DodgeClearance = 1.2f;
 
+    /// <summary>Enemy shots of at least this damage are stepped away from when seen coming within the warning time.</summary>
+    private const float HeavyShot = 100f;
+    private const float ShotWarning = 0.45f;
+    private const float ShotMissRadius = 0.8f;
+    private const float ShotDodgeCooldown = 0.6f;
+
     /// <summary>Seconds of standing on a held target that loses no health before the hero closes in.</summary>
     private const float NoHitPatience = 4f;
     private const float CloseInSeconds = 1f;
@@ -66,6 +72,8 @@ internal sealed class RoomPilot
     private readonly HashSet<Resource> _ignoredLoot = new();
     private readonly List<Resource> _loot = new();
     private readonly List<Chest> _chests = new();
+    private readonly List<Bullet> _shots = new();
+    private float _nextShotDodge;
     private readonly HashSet<Chest> _ignoredChests = new();
     private Chest? _chestGoal;
     private float _chestUntil;
@@ -132,6 +140,7 @@ internal sealed class RoomPilot
         _lastHealth = hero.Health.CurrentHealth;
         _dodgeLeft = 0f;
         _nextDodge = 0f;
+        _nextShotDodge = 0f;
         _held = null;
         _closeInLeft = 0f;
         _lootPhase = 0f;
@@ -168,6 +177,12 @@ internal sealed class RoomPilot
         }
 
         NavSystem nav = NavSystem.Of(_world);
+        // A heavy shot on its way: a player sees it coming and steps out of its line.
+        if (_now >= _nextShotDodge && IncomingShot(position) is { } shot && TryDodge(nav, position, position - shot))
+        {
+            _nextShotDodge = _now + ShotDodgeCooldown;
+            return _dodge;
+        }
         IPlayerTarget? target = NearestLivingTarget(position);
         if (target is not null)
         {
@@ -291,6 +306,31 @@ internal sealed class RoomPilot
         {
             _spot = null;
         }
+    }
+
+    /// <summary>
+    /// The flight direction of an enemy shot heavy enough to matter that will hit the hero within a moment, if any:
+    /// one flying toward the hero whose line passes within its body.
+    /// </summary>
+    private Vector3? IncomingShot(Vector3 hero)
+    {
+        _level!.SceneObject.Scene.FindAll(_shots);
+        Vector2 at = PathWalker.Flat(hero);
+        for (int i = 0; i < _shots.Count; i++)
+        {
+            Bullet shot = _shots[i];
+            if (shot.Owner != Combat.ActorType.Enemy || shot.Damage < HeavyShot || shot.Body is not { } body || !shot.SceneObject.ActiveInHierarchy) continue;
+            Vector2 velocity = PathWalker.Flat(body.Velocity);
+            float speed = velocity.Length();
+            if (speed < 1f) continue;
+            Vector2 toHero = at - PathWalker.Flat(shot.Node.Position);
+            Vector2 along = velocity / speed;
+            float ahead = Vector2.Dot(toHero, along);
+            if (ahead <= 0f || ahead / speed > ShotWarning) continue;
+            float miss = MathF.Abs(along.X * toHero.Y - along.Y * toHero.X);
+            if (miss < ShotMissRadius) return new Vector3(along.X, 0f, along.Y);
+        }
+        return null;
     }
 
     /// <summary>A short step across the line of fire, to whichever side has floor.</summary>
