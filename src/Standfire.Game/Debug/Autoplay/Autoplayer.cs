@@ -64,6 +64,9 @@ public sealed partial class Autoplayer : IInputSource
     private Level.Level? _level;
     private float _sincePress = PressInterval;
     private bool _summarised;
+    private Scene? _tutorScene;
+    private TutorManager? _tutor;
+    private float _sinceTutorLook;
 
     public Autoplayer(World world, IInputSource inner, AutoplaySettings settings, LevelsData levels, LevelRequest request, ILogger logger)
     {
@@ -183,7 +186,7 @@ public sealed partial class Autoplayer : IInputSource
         _tour.Wait(dt, "the main menu");
         if (_sincePress < PressInterval || _presser.IsPressing) return;
         // While the tutorial leads, its hand is followed; after it, weapons and the character are seen to first.
-        bool tutorialLeads = _world.ActiveScene.FindFirst<TutorManager>() is { RunningStep: not null };
+        bool tutorialLeads = Tutor() is { RunningStep: not null };
         if (!tutorialLeads && !_shopper.IsDone)
         {
             if (_shopper.Step() is { } pressed)
@@ -199,10 +202,27 @@ public sealed partial class Autoplayer : IInputSource
     private void FollowTutorial()
     {
         if (_sincePress < PressInterval || _presser.IsPressing) return;
-        if (_world.ActiveScene.FindFirst<TutorManager>() is not { PointedButton: { } pointed } || pointed.IsDestroyed) return;
+        if (Tutor() is not { PointedButton: { } pointed } || pointed.IsDestroyed) return;
         if (pointed.SceneObject.GetComponent<RectTransform>() is not { } element || !_presser.TryPress(element)) return;
         _sincePress = 0f;
         LogPressed(_logger, pointed.SceneObject.Name);
+    }
+
+    /// <summary>
+    /// The scene's tutorial, looked for when the scene changes and then once a second while there is none (a look
+    /// through the whole scene is too dear for every frame).
+    /// </summary>
+    private TutorManager? Tutor()
+    {
+        Scene scene = _world.ActiveScene;
+        _sinceTutorLook += _world.Clock.UnscaledDeltaTime;
+        if (scene != _tutorScene || (_tutor is null && _sinceTutorLook >= 1f))
+        {
+            _tutorScene = scene;
+            _sinceTutorLook = 0f;
+            _tutor = scene.FindFirst<TutorManager>();
+        }
+        return _tutor is { IsDestroyed: false } tutor ? tutor : null;
     }
 
     private bool PressFirstShown(IReadOnlyList<string> names)

@@ -82,27 +82,35 @@ internal sealed class FiringSpot
     {
         IPlayerTarget? nearest = null;
         float nearestDistance = float.PositiveInfinity;
-        float exposure = 0f;
         for (int i = 0; i < targets.Count; i++)
         {
             IPlayerTarget target = targets[i];
-            if (target.Health.IsDead || target.SceneObject.IsDestroyed || !target.SceneObject.ActiveInHierarchy) continue;
-            Vector3 p = target.Node.Position;
-            float d = Vector2.Distance(PathWalker.Flat(p), PathWalker.Flat(at));
+            if (!Standing(target)) continue;
+            float d = Vector2.Distance(PathWalker.Flat(target.Node.Position), PathWalker.Flat(at));
             if (d < nearestDistance)
             {
                 nearest = target;
                 nearestDistance = d;
             }
-            exposure += Threat(target, at, d);
         }
         if (nearest is null || nearestDistance > acquireRange - RangeMargin) return float.PositiveInfinity;
         // The hero takes the nearest target in range or none: it must be in sight, unless close enough to need none,
         // and sight past a corner is not enough, as the shots fly wider than a ray.
         if (nearestDistance >= PlayerShooter.CloseRange && !ClearForShots(at, nearest.Node.Position)) return float.PositiveInfinity;
         if (IsFutile(at, nearest)) return float.PositiveInfinity;
+
+        float exposure = 0f;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            IPlayerTarget target = targets[i];
+            if (!Standing(target)) continue;
+            exposure += Threat(target, at, Vector2.Distance(PathWalker.Flat(target.Node.Position), PathWalker.Flat(at)));
+        }
         return exposure * ExposureWeight + Vector2.Distance(PathWalker.Flat(hero), PathWalker.Flat(at));
     }
+
+    private static bool Standing(IPlayerTarget target) =>
+        !target.Health.IsDead && !target.SceneObject.IsDestroyed && target.SceneObject.ActiveInHierarchy;
 
     private float Threat(IPlayerTarget target, Vector3 at, float distance)
     {

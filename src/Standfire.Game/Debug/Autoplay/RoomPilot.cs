@@ -72,7 +72,7 @@ internal sealed class RoomPilot
     private readonly HashSet<Resource> _ignoredLoot = new();
     private readonly List<Resource> _loot = new();
     private readonly List<Chest> _chests = new();
-    private readonly List<Bullet> _shots = new();
+    private BulletsPool? _pool;
     private float _nextShotDodge;
     private readonly HashSet<Chest> _ignoredChests = new();
     private Chest? _chestGoal;
@@ -141,6 +141,7 @@ internal sealed class RoomPilot
         _dodgeLeft = 0f;
         _nextDodge = 0f;
         _nextShotDodge = 0f;
+        _pool = _world.Scenes.ActiveServiceProvider?.GetService(typeof(IBulletsPool)) as BulletsPool;
         _held = null;
         _closeInLeft = 0f;
         _lootPhase = 0f;
@@ -314,11 +315,12 @@ internal sealed class RoomPilot
     /// </summary>
     private Vector3? IncomingShot(Vector3 hero)
     {
-        _level!.SceneObject.Scene.FindAll(_shots);
+        if (_pool is null) return null;
+        IReadOnlyList<Bullet> shots = _pool.Bullets;
         Vector2 at = PathWalker.Flat(hero);
-        for (int i = 0; i < _shots.Count; i++)
+        for (int i = 0; i < shots.Count; i++)
         {
-            Bullet shot = _shots[i];
+            Bullet shot = shots[i];
             if (shot.Owner != Combat.ActorType.Enemy || shot.Damage < HeavyShot || shot.Body is not { } body || !shot.SceneObject.ActiveInHierarchy) continue;
             Vector2 velocity = PathWalker.Flat(body.Velocity);
             float speed = velocity.Length();
