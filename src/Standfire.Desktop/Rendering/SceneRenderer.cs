@@ -38,6 +38,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Counts of the last frame, for the benchmark and the showcase's corner.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Meshes handed to the graphics driver one by one (batched quads not counted).</summary>
+    public int DrawCalls { get; private set; }
+
     public int DrawnVertices { get; private set; }
 
     public int CulledMeshes { get; private set; }
@@ -58,6 +61,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _cameraRight = FrameMapping.ToRaylib(Vector3.Transform(MathUtil.Right, _pose.Rotation));
         _cameraUp = FrameMapping.ToRaylib(_pose.Up);
         DrawnMeshes = 0;
+        DrawCalls = 0;
         DrawnVertices = 0;
         CulledMeshes = 0;
 
@@ -93,6 +97,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(chunks[i], _shader.Material, Matrix4x4.Identity);
             DrawnVertices += chunks[i].VertexCount;
+            DrawCalls++;
         }
     }
 
@@ -142,6 +147,7 @@ internal sealed partial class SceneRenderer : IDisposable
             Mesh shared = _primitives.Get(parts[i].Kind, detail);
             Raylib.DrawMesh(shared, _shader.Material, FrameMapping.ToRaylibMatrix(parts[i].Placement * frame));
             DrawnVertices += shared.VertexCount;
+            DrawCalls++;
         }
         DrawnMeshes++;
     }
