@@ -31,7 +31,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
-            if (!mesh.CastsShadow || !mesh.Visible || mesh.Shape == PrimitiveShape.Plane) continue;
+            if (!mesh.CastsShadow || !mesh.Visible || mesh.Shape == PrimitiveShape.Plane || StaticBatch.IsMerged(mesh)) continue;
             if ((mesh.Shape == PrimitiveShape.Box) != square) continue;
             Matrix4x4 world = mesh.WorldMatrix;
             Vector3 center = world.Translation;

@@ -18,6 +18,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly SpriteTextures _sprites = new();
     private readonly StaticBatch _static = new();
+    private readonly ShapeBatch _opaque = new();
+    private readonly ShapeBatch _see = new();
+    private readonly Material _plain = Raylib.LoadMaterialDefault();
     private readonly MotionDriver _motion = new();
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
@@ -67,12 +70,15 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(FrameMapping.ToColor(settings.BackgroundColor));
         _motion.Update(renderWorld, world.Clock);
-        _static.Refresh(renderWorld, _primitives);
+        _static.Refresh(renderWorld, settings, _primitives);
 
         Raylib.BeginMode3D(FrameMapping.ToCamera(_pose));
         _shader.SetFrame(settings, _pose.Position);
         DrawStatic();
-        DrawMeshes(renderWorld);
+        GatherMeshes(renderWorld);
+        DrawCalls += _opaque.Draw(_shader.Material);
+        DrawnVertices += _opaque.VertexCount;
+        DrawStaticShadows();
         DrawShadows(renderWorld, settings);
         DrawTransparent();
         DrawEffects(renderWorld, world.Clock.Time);
@@ -83,6 +89,9 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _opaque.Dispose();
+        _see.Dispose();
+        Raylib.UnloadMaterial(_plain);
         _sprites.Dispose();
         _shader.Dispose();
         _primitives.Dispose();
@@ -90,8 +99,6 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawStatic()
     {
-        _shader.SetColor(Color.White);
-        _shader.SetEmissive(Vector3.Zero);
         IReadOnlyList<Mesh> chunks = _static.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -101,9 +108,26 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMeshes(RenderWorld renderWorld)
+    // The static contact shadows: after everything opaque, so walls and feet hide what lies under them.
+    private void DrawStaticShadows()
+    {
+        IReadOnlyList<Mesh> chunks = _static.ShadowChunks;
+        if (chunks.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            Raylib.DrawMesh(chunks[i], _plain, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Every moving opaque mesh into one batch; see-through ones queued to be sorted.</summary>
+    private void GatherMeshes(RenderWorld renderWorld)
     {
         _transparentCount = 0;
+        _opaque.Begin();
         IReadOnlyList<MeshRenderer> meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -127,27 +151,24 @@ internal sealed partial class SceneRenderer : IDisposable
                 QueueTransparent(mesh, frame, flash);
                 continue;
             }
-            DrawMesh(mesh, frame, flash);
+            Append(_opaque, mesh, frame, flash);
         }
     }
 
-    /// <summary>Draws a shape whose rotation and place in the world are <paramref name="frame"/> (its size comes from the mesh).</summary>
-    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 frame, float flash)
+    /// <summary>Adds a shape whose rotation and place in the world are <paramref name="frame"/> (its size comes from the mesh).</summary>
+    private void Append(ShapeBatch batch, MeshRenderer mesh, in Matrix4x4 frame, float flash)
     {
         RenderColor e = mesh.EmissiveColor;
         float k = mesh.EmissiveStrength;
-        _shader.SetColor(FrameMapping.ToColor(mesh.Color));
         float white = flash * flash * HurtFlashStrength;
-        _shader.SetEmissive(new Vector3(e.R * k + white, e.G * k + white, e.B * k + white));
+        var glow = new Vector3(e.R * k + white, e.G * k + white, e.B * k + white);
+        Color color = FrameMapping.ToColor(mesh.Color);
         int detail = PrimitiveMeshes.Detail(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
         Span<ShapePart> parts = stackalloc ShapePart[3];
         int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
         for (int i = 0; i < count; i++)
         {
-            Mesh shared = _primitives.Get(parts[i].Kind, detail);
-            Raylib.DrawMesh(shared, _shader.Material, FrameMapping.ToRaylibMatrix(parts[i].Placement * frame));
-            DrawnVertices += shared.VertexCount;
-            DrawCalls++;
+            batch.Append(_primitives.Get(parts[i].Kind, detail), FrameMapping.ToRaylibRows(parts[i].Placement * frame), color, glow);
         }
         DrawnMeshes++;
     }
@@ -179,14 +200,17 @@ internal sealed partial class SceneRenderer : IDisposable
             }
             _transparent[j + 1] = item;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        _see.Begin();
         for (int i = 0; i < _transparentCount; i++)
         {
             ref Transparent t = ref _transparent[i];
-            DrawMesh(t.Mesh, t.Frame, t.Flash);
+            Append(_see, t.Mesh, t.Frame, t.Flash);
             t.Mesh = null!;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawCalls += _see.Draw(_shader.Material);
+        DrawnVertices += _see.VertexCount;
         Rlgl.EnableDepthMask();
     }
 
