@@ -26,8 +26,9 @@ internal sealed class BusySceneSimulationBenchmark : SteppedBenchmark
 /// The busy scene in a real window (run it under xvfb-run for the software renderer), drawn in turn by our
 /// renderer (one world frame and one drawing) and by <see cref="PlainBusyScene"/>, plain raylib drawing the same
 /// geometry, frame by frame in one process so both see the same machine load. No frame-rate cap, so each figure
-/// is the full cost of a frame; it prints both and their ratio. Set STANDFIRE_MSAA=1 for 4x multisampling in
-/// both. Without a display it says so and measures nothing.
+/// is the full cost of a frame; it prints both and their ratio. Ours smooths its edges as the game does;
+/// STANDFIRE_SMOOTH=0 turns that off, STANDFIRE_MSAA=1 multisamples both instead. Without a display it says so
+/// and measures nothing.
 /// </summary>
 internal sealed class BusySceneDrawBenchmark : IQuickBenchmark
 {
@@ -52,7 +53,9 @@ internal sealed class BusySceneDrawBenchmark : IQuickBenchmark
         Raylib.InitWindow(Width, Height, "Standfire benchmark");
         Raylib.SetTargetFPS(0);
         World world = BusyScene.Build();
-        var renderer = new DesktopRenderer(NullLogger.Instance);
+        // Our edge smoothing is on unless asked off (STANDFIRE_SMOOTH=0) or multisampling does it.
+        bool smoothing = !multisampling && Environment.GetEnvironmentVariable("STANDFIRE_SMOOTH") != "0";
+        var renderer = new DesktopRenderer(NullLogger.Instance) { SmoothEdges = smoothing };
         var screen = new Vector2(Width, Height);
         void Ours()
         {
@@ -98,7 +101,8 @@ internal sealed class BusySceneDrawBenchmark : IQuickBenchmark
             output.WriteLine("ours:  " + Figures(ours) + $"; {(double)bytes / MeasuredFrames:F1} bytes allocated per frame");
             output.WriteLine("plain: " + Figures(baseline));
             output.WriteLine($"ratio ours / plain: mean {ours.Average() / baseline.Average():F2}, median {Median(ours) / Median(baseline):F2} " +
-                             $"({MeasuredFrames} frames each, interleaved, after {WarmupFrames} warm-up" + (multisampling ? ", 4x multisampling" : "") + ")");
+                             $"({MeasuredFrames} frames each, interleaved, after {WarmupFrames} warm-up" + (multisampling ? ", 4x multisampling in both" : "") +
+                             (smoothing ? ", our edge smoothing on" : ", our edge smoothing off") + ")");
             SceneRenderer scene = renderer.Scene;
             output.WriteLine($"last frame: {scene.DrawCalls} draw calls, {scene.DrawnMeshes} meshes, {scene.CulledMeshes} culled, " +
                              $"{scene.Static.MergedCount} merged into {scene.Static.Chunks.Count} static meshes, {scene.DrawnVertices} vertices");

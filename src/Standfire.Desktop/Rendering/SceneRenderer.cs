@@ -14,6 +14,9 @@ internal sealed partial class SceneRenderer : IDisposable
     // A hit whitens the model brightly for a moment, then falls off fast, without burning it to a flat shape.
     private const float HurtFlashStrength = 0.9f;
 
+    /// <summary>Glowing spheres shorter than this (world units) are drawn as sprites.</summary>
+    private const float BoltLength = 0.75f;
+
     private readonly PrimitiveMeshes _primitives = new();
     private readonly LitShader _shader = new();
     private readonly SpriteTextures _sprites = new();
@@ -23,6 +26,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Material _plain = Raylib.LoadMaterialDefault();
     private readonly MotionDriver _motion = new();
     private Transparent[] _transparent = new Transparent[64];
+    private Bolt[] _bolts = new Bolt[256];
+    private int _boltCount;
     private int _transparentCount;
     private CameraPose _pose;
     private Vector3 _cameraRight;
@@ -36,6 +41,16 @@ internal sealed partial class SceneRenderer : IDisposable
         public Matrix4x4 Frame;
         public float Flash;
         public float Distance;
+    }
+
+    /// <summary>A small glowing sphere (a projectile, mostly), drawn as a camera-facing oval along its long axis.</summary>
+    private struct Bolt
+    {
+        public Vector3 A;
+        public Vector3 B;
+        public float Width;
+        public Color Outer;
+        public Color Core;
     }
 
     /// <summary>Counts of the last frame, for the benchmark and the showcase's corner.</summary>
@@ -127,6 +142,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private void GatherMeshes(RenderWorld renderWorld)
     {
         _transparentCount = 0;
+        _boltCount = 0;
         _opaque.Begin();
         IReadOnlyList<MeshRenderer> meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -135,15 +151,23 @@ internal sealed partial class SceneRenderer : IDisposable
             if (!mesh.Visible || StaticBatch.IsMerged(mesh)) continue;
             float flash = 0f;
             Matrix4x4 frame = mesh.PlacementMatrix * mesh.Node.LocalToWorld;
+            bool animated = false;
             if (!mesh.IsStatic && mesh.SceneObject.GetComponentInParent<Animator>() is { } animator)
             {
                 MotionDriver.Pose pose = _motion.PoseOf(animator);
                 frame *= pose.WorldDelta;
                 flash = pose.Flash;
+                animated = true;
             }
-            if (!InView(Matrix4x4.CreateScale(mesh.Scale) * frame))
+            Matrix4x4 world = Matrix4x4.CreateScale(mesh.Scale) * frame;
+            if (!InView(world))
             {
                 CulledMeshes++;
+                continue;
+            }
+            if (!animated && IsBolt(mesh, world))
+            {
+                QueueBolt(mesh, world);
                 continue;
             }
             if (mesh.Color.A < 0.999f)
@@ -171,6 +195,34 @@ internal sealed partial class SceneRenderer : IDisposable
             batch.Append(_primitives.Get(parts[i].Kind, detail), FrameMapping.ToRaylibRows(parts[i].Placement * frame), color, glow);
         }
         DrawnMeshes++;
+    }
+
+    // A glowing sphere too small to show its shading reads the same as a sprite, for four vertices instead of 35.
+    private static bool IsBolt(MeshRenderer mesh, in Matrix4x4 world) =>
+        mesh.Shape == PrimitiveShape.Sphere && !mesh.IsStatic && mesh.EmissiveStrength >= 0.75f && mesh.Color.A >= 0.999f &&
+        StaticBatch.ScaleOf(world) is var size && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < BoltLength;
+
+    private void QueueBolt(MeshRenderer mesh, in Matrix4x4 world)
+    {
+        if (_boltCount == _bolts.Length) Array.Resize(ref _bolts, _bolts.Length * 2);
+        // The long axis of the oval is the sphere's longest axis; its width the shorter two.
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        Vector3 axis = z;
+        float width = MathF.Max(x.Length(), y.Length());
+        if (x.LengthSquared() > axis.LengthSquared()) (axis, width) = (x, MathF.Max(z.Length(), y.Length()));
+        if (y.LengthSquared() > axis.LengthSquared()) (axis, width) = (y, MathF.Max(x.Length(), z.Length()));
+        Vector3 c = world.Translation;
+        RenderColor color = mesh.Color;
+        _bolts[_boltCount++] = new Bolt
+        {
+            A = c - axis * 0.5f,
+            B = c + axis * 0.5f,
+            Width = width,
+            Outer = FrameMapping.ToColor(RenderColor.Lerp(color, RenderColor.White, 0.2f)),
+            Core = FrameMapping.ToColor(RenderColor.Lerp(color, RenderColor.White, 0.75f)),
+        };
     }
 
     private void QueueTransparent(MeshRenderer mesh, in Matrix4x4 frame, float flash)

@@ -113,7 +113,7 @@ public static class WindowHost
             using PosixSignalRegistration? onTerminate = OnSignal(PosixSignal.SIGTERM);
             try
             {
-                using var renderer = new DesktopRenderer(logger);
+                using var renderer = new DesktopRenderer(logger) { SmoothEdges = settings.EdgeSmoothing && !settings.Multisampling };
                 exit = Loop(app, renderer);
             }
             finally
