@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public bool Store { get; init; }
 
+    /// <summary>Place the developer panel.</summary>
+    public bool Debug { get; init; }
+
     public IReadOnlyList<string> Weapons { get; init; } = [];
 
     /// <summary>A room to build by name the next time a level is entered.</summary>
@@ -32,6 +35,9 @@ public sealed record LaunchOptions
 
     /// <summary>Enemy kinds the arena places, by their file names in content/enemies/.</summary>
     public IReadOnlyList<string> Enemies { get; init; } = [];
+
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool Turrets { get; init; }
 
     public bool Help { get; init; }
 
@@ -54,7 +60,9 @@ public sealed record LaunchOptions
           --audio-dump DIR      write every sound and music loop as WAV files into DIR and exit
           --level NAME          play room NAME (e.g. E02_A1_L1_R3) when a level is next entered; progress stays
           --enemies A,B,...     enemies the arena places instead of its targets (names as in content/enemies/)
+          --turrets             the arena places a cannon and a laser turret instead of its targets
           --store               open the main menu with the store shown
+          --debug               add the developer panel (F1 or ` opens it): resources, god mode, any room
           --help                show this text
         """;
 
@@ -70,7 +78,9 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--arena": options = options with { Arena = true }; break;
+                case "--turrets": options = options with { Turrets = true }; break;
                 case "--store": options = options with { Store = true }; break;
+                case "--debug": options = options with { Debug = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames": options = options with { Frames = ParseInt(arg, Value(args, ref i), min: 0) }; break;
                 case "--seed": options = options with { Seed = ParseInt(arg, Value(args, ref i), min: int.MinValue) }; break;
@@ -95,6 +105,7 @@ public sealed record LaunchOptions
         if (options.Headless && options.ScreenshotPath is not null) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         if (options.AudioDumpDirectory is not null) return options;
         if (options.Enemies.Count > 0 && !options.Arena) throw new ArgumentException("--enemies places enemies in the arena; add --arena.");
+        if (options.Turrets && !options.Arena) throw new ArgumentException("--turrets places turrets in the arena; add --arena.");
         if (options.Headless && options.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
         return options;
     }

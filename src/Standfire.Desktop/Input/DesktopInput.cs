@@ -33,6 +33,11 @@ public sealed class DesktopInput : IInputSource
         frame.PointerPosition = Raylib.GetMousePosition();
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Scroll = Raylib.GetMouseWheelMove();
+        // Characters come as the keyboard layout makes them; those beyond one UTF-16 unit no field takes.
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue) frame.AddTyped((char)c);
+        }
     }
 
     /// <summary>Keyboard wins over the stick when both are held; diagonals are no faster than straight moves.</summary>

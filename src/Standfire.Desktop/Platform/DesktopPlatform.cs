@@ -7,13 +7,14 @@ namespace Standfire.Desktop.Platform;
 /// <summary>What a desktop run hands the game at boot: the command line's choices and the platform services, rooted in the data folder.</summary>
 public static class DesktopPlatform
 {
-    /// <summary>The folder of the save, the log, the window settings and the local remote settings (<c>--save-dir</c> overrides it).</summary>
+    /// <summary>The folder of the save, the log, the event log, the window settings and the local remote settings (<c>--save-dir</c> overrides it).</summary>
     public static string DataFolderOf(LaunchOptions options) => DataFolder.Resolve(options.SaveDirectory);
 
     public static GameBootOptions BootOptions(LaunchOptions options, string dataFolder, ILoggerFactory loggerFactory) => new()
     {
         Preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>()),
         RemoteConfig = new DesktopRemoteConfig(dataFolder),
+        Analytics = new FileAnalyticsSink(dataFolder),
         ContentDirectory = options.ContentDirectory,
         Seed = options.Seed,
         LoggerFactory = loggerFactory,
@@ -21,7 +22,9 @@ public static class DesktopPlatform
         Arena = options.Arena,
         ArenaWeapons = options.Weapons,
         ArenaEnemies = options.Enemies,
+        ArenaTurrets = options.Turrets,
         LevelRequest = options.Level is null ? null : new Game.Level.LevelRequest { LevelNameToLoad = options.Level },
         Store = options.Store,
+        DebugMenu = options.Debug,
     };
 }

@@ -5,7 +5,12 @@ namespace Standfire.Engine.Input;
 /// <summary>What the player does this frame, sampled once at its start.</summary>
 public sealed class InputFrame
 {
+    /// <summary>Characters typed in one frame beyond this many are lost (no one types that fast).</summary>
+    public const int MaxTypedPerFrame = 32;
+
     internal readonly bool[] Keys = new bool[(int)Key.Count];
+    private readonly char[] _typed = new char[MaxTypedPerFrame];
+    private int _typedCount;
 
     /// <summary>Keyboard or gamepad movement, each axis in [-1, 1]; x is world x, y is world z.</summary>
     public Vector2 Move { get; set; }
@@ -20,6 +25,16 @@ public sealed class InputFrame
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
     public bool IsKeyDown(Key key) => Keys[(int)key];
+
+    /// <summary>A character typed this frame, as the keyboard layout makes it (for text fields).</summary>
+    public void AddTyped(char character)
+    {
+        if (_typedCount < _typed.Length) _typed[_typedCount++] = character;
+    }
+
+    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, _typedCount);
+
+    internal void ClearTyped() => _typedCount = 0;
 
     internal void CopyTo(InputFrame other)
     {
@@ -62,6 +77,9 @@ public sealed class InputState
 
     public float Scroll => _current.Scroll;
 
+    /// <summary>The characters typed this frame, in order.</summary>
+    public ReadOnlySpan<char> TypedCharacters => _current.Typed;
+
     public float UnscaledDeltaTime { get; private set; }
 
     public bool GetKey(Key key) => _current.IsKeyDown(key);
@@ -75,6 +93,7 @@ public sealed class InputState
         UnscaledDeltaTime = unscaledDelta;
         _current.CopyTo(_previous);
         _current.Scroll = 0f;
+        _current.ClearTyped();
         Source.Sample(_current);
     }
 }
@@ -84,6 +103,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly List<Key> _taps = new();
+    private readonly List<char> _typed = new();
     private Vector2 _move;
     private Vector2 _pointer;
     private bool _pointerDown;
@@ -106,11 +126,16 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(float amount) => _scroll += amount;
 
+    /// <summary>Types the characters, all in the next frame.</summary>
+    public void Type(string text) => _typed.AddRange(text);
+
     public void Sample(InputFrame frame)
     {
         for (int i = 0; i < _keys.Length; i++) frame.SetKey((Key)i, _keys[i]);
         for (int i = 0; i < _taps.Count; i++) frame.SetKey(_taps[i], true);
         _taps.Clear();
+        for (int i = 0; i < _typed.Count; i++) frame.AddTyped(_typed[i]);
+        _typed.Clear();
         frame.Move = _move;
         frame.PointerPosition = _pointer;
         frame.PointerDown = _pointerDown;

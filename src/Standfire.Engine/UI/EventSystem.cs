@@ -34,6 +34,23 @@ public sealed class EventSystem
 
     public PointerEventData Pointer => _pointer;
 
+    /// <summary>The text field that takes the keyboard, or none.</summary>
+    public InputField? FocusedField
+    {
+        get => field is { IsDestroyed: false } ? field : null;
+        private set;
+    }
+
+    /// <summary>Gives the keyboard to a field (none takes it away); the field that had it shows that it lost it.</summary>
+    public void Focus(InputField? target)
+    {
+        InputField? old = FocusedField;
+        if (old == target) return;
+        FocusedField = target;
+        old?.Refresh();
+        target?.Refresh();
+    }
+
     /// <summary>Blocks all routing while false (a scene switch in progress may turn it off).</summary>
     public bool Enabled { get; set; } = true;
 
@@ -74,6 +91,13 @@ public sealed class EventSystem
             Find<IScrollHandler>(top, out _)?.OnScroll(_pointer);
         }
         _pointer.ScrollDelta = 0f;
+        // A focused field takes the keyboard, Enter and Escape included, so no screen's shortcut hears them.
+        if (FocusedField is { } typing)
+        {
+            if (!typing.IsInteractable()) Focus(null);
+            else typing.TakeKeys(input);
+            return;
+        }
         // Handlers may open or close screens; shortcut keys are looked up after them, on a fresh layout.
         PressShortcut(input, Input.Key.Escape);
         PressShortcut(input, Input.Key.Enter);
@@ -94,6 +118,8 @@ public sealed class EventSystem
         _pointer.PressPosition = _pointer.Position;
         _pointer.Delta = Vector2.Zero;
         _pointer.PressGraphic = topGraphic;
+        // A press anywhere but on the focused field lets it go.
+        if (FocusedField is { } focused && (top is null || Find<InputField>(top, out _) != focused)) Focus(null);
         if (top is null)
         {
             SelectedObject = null;

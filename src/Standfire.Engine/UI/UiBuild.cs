@@ -68,6 +68,31 @@ public static class UiBuild
         return button;
     }
 
+    /// <summary>
+    /// A one-line text field: a rounded well with the text (child "Text", left aligned, with the caret "Caret" under it),
+    /// the placeholder "Placeholder" and a bar along the bottom, "Focus", that shows while it is focused.
+    /// </summary>
+    public static InputField CreateInputField(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default,
+        string placeholder = "", UiColor? background = null, UiColor? accent = null)
+    {
+        float fontSize = size.Y * 0.5f;
+        float padding = MathF.Min(24f, size.Y * 0.3f);
+        RectTransform rect = Element(parent, name, anchor, size, position);
+        rect.AddImage(background ?? new UiColor(0.08f, 0.1f, 0.16f), cornerRadius: MathF.Min(size.X, size.Y) * 0.2f);
+        InputField field = rect.SceneObject.AddComponent<InputField>();
+        RectTransform text = Element(rect.SceneObject, "Text").Stretch(left: padding, right: padding);
+        field.TextComponent = text.AddText("", fontSize, UiColor.White, TextAnchor.MiddleLeft);
+        field.Placeholder = Element(rect.SceneObject, "Placeholder").Stretch(left: padding, right: padding)
+            .AddText(placeholder, fontSize, new UiColor(1f, 1f, 1f, 0.35f), TextAnchor.MiddleLeft);
+        field.Caret = Element(text.SceneObject, "Caret", new Vector2(0f, 0.5f), new Vector2(3f, fontSize * 1.1f))
+            .AddImage(accent ?? UiColor.White, raycastTarget: false);
+        field.FocusGraphic = Element(rect.SceneObject, "Focus", new Vector2(0.5f, 1f), new Vector2(size.X - 2f * padding, 4f), new Vector2(0f, -6f))
+            .AddImage(accent ?? UiColor.White, cornerRadius: 2f, raycastTarget: false);
+        field.Caret.Enabled = false;
+        field.FocusGraphic.Enabled = false;
+        return field;
+    }
+
     /// <summary>A horizontal bar: background, fill (child "Fill") and no handle.</summary>
     public static Slider CreateBar(SceneObject parent, string name, Vector2 anchor, Vector2 size, UiColor fill, Vector2 position = default)
     {

@@ -11,8 +11,14 @@ internal static class DebugLevels
     /// <summary>The level the options ask for, or none for the real game.</summary>
     public static IDebugLevel? Choose(GameBootOptions options) =>
         options.Arena
-            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, ScriptedWalk = options.ArenaScriptedWalk })
+            ? new TrainingArena(new ArenaSettings(options.ArenaWeapons) { Enemies = options.ArenaEnemies, PlaceTargets = options.ArenaPlaceTargets, Turrets = options.ArenaTurrets, ScriptedWalk = options.ArenaScriptedWalk })
             : null;
+
+    /// <summary>The developer panel, made with the start scene's objects for the whole run when the host asks for it.</summary>
+    public static void PlacePanel(GameBootOptions options, Scene startScene)
+    {
+        if (options.DebugMenu) Debug.Panel.DebugMenu.Place(startScene);
+    }
 
     /// <summary>Debug views opened once the start scene stands (the store before the menu hosts it).</summary>
     public static void AfterStart(GameBootOptions options, World world)
@@ -26,6 +32,10 @@ internal static class DebugLevels
 
     private sealed class TrainingArena(ArenaSettings settings) : IDebugLevel
     {
-        public void Register(ContainerBuilder builder) => builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);
+        public void Register(ContainerBuilder builder)
+        {
+            builder.Bind<ArenaLevel>().AsSelf().As<IInitializable>().WithArguments(settings);
+            builder.Bind<ArenaLevelSystem>().As<Level.ILevelSystem>();
+        }
     }
 }

@@ -33,6 +33,7 @@ public static class GameBoot
 
         var world = new World(options.Seed, loggerFactory, options.Input);
         run.Attach(world);
+        Services.Analytics.AnalyticsManagers.Start(run, world, options.Analytics ?? new RecordingAnalyticsSink(), loggerFactory);
         var services = new GameServices(content, preferences, device, remoteConfig) { StandIns = options.ProjectServices };
         var project = new ProjectContext();
         project.BindInstance(run).AsSelf();
@@ -58,6 +59,7 @@ public static class GameBoot
         world.Scenes.Register(new GameplayScene(project, services, debugLevel));
 
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
+        DebugLevels.PlacePanel(options, world.ActiveScene);
         // What was stored after the last frame reaches the device at shutdown.
         Database database = services.FindDatabase(world.ActiveScene);
         game.OnShutdown(database.FlushStored);

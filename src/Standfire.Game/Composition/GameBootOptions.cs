@@ -30,6 +30,12 @@ public sealed record GameBootOptions
     /// <summary>The advertising service for the world; none means scripted advertisements that complete at once.</summary>
     public Func<World, IAdvertisingService>? Advertising { get; init; }
 
+    /// <summary>Where both analytics services write their events; none keeps them in memory.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
+
+    /// <summary>Place the developer panel (F1 or the backquote key opens it).</summary>
+    public bool DebugMenu { get; init; }
+
     /// <summary>The sound of the world; none means silence.</summary>
     public Func<World, IAudioOutput>? Audio { get; init; }
 
@@ -50,6 +56,9 @@ public sealed record GameBootOptions
 
     /// <summary>Whether the arena places its training targets (tests place their own).</summary>
     public bool ArenaPlaceTargets { get; init; } = true;
+
+    /// <summary>The arena places a cannon and a laser turret instead of its training targets.</summary>
+    public bool ArenaTurrets { get; init; }
 
     /// <summary>The arena walks the hero in and stops it by itself (for screenshots of a fight).</summary>
     public bool ArenaScriptedWalk { get; init; }

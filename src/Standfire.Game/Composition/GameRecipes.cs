@@ -1,4 +1,5 @@
 using Standfire.Game.Data.Config;
+using Standfire.Game.Turrets.Recipes;
 using Standfire.Game.Weapons.Recipes;
 
 namespace Standfire.Game.Composition;
@@ -13,6 +14,7 @@ public static class GameRecipes
     [
         new TemplateRecipe<WeaponTemplate>(WeaponRecipe.Compose, WeaponRecipe.Check),
         new TemplateRecipe<BulletTemplate>(BulletRecipe.Compose, BulletRecipe.Check),
+        new TemplateRecipe<TurretTemplate>(TurretRecipe.Compose, TurretRecipe.Check),
         new TemplateRecipe<RewardChestTemplate>(UI.Chests.RewardChestRecipe.Compose, UI.Chests.RewardChestRecipe.Check),
     ];
 }

@@ -2,6 +2,7 @@ using Standfire.Engine.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Services.Ads;
+using Standfire.Game.Services.Analytics;
 using Standfire.Game.Services.RemoteConfig;
 
 namespace Standfire.Game.Core;
@@ -54,6 +55,13 @@ public sealed class GameRun
     public RoutineRunner? RoutineRunner { get; internal set; }
 
     public Loot.ResourceConverter? ResourceConverter { get; internal set; }
+
+    public ProgressAnalyticsManager? ProgressAnalytics { get; internal set; }
+
+    public ServiceAnalyticsManager? ServiceAnalytics { get; internal set; }
+
+    /// <summary>The developer panel, when the host asked for one.</summary>
+    public IDebugPanel? DebugPanel { get; internal set; }
 
     /// <summary>The run of a world; a world built by hand (a test's) gets an empty one, made current.</summary>
     public static GameRun Of(World world)

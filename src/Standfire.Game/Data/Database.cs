@@ -6,7 +6,7 @@ using Standfire.Game.Core;
 
 namespace Standfire.Game.Data;
 
-/// <summary>Keeps the player's <see cref="Data.Save"/> for the whole run; one per run.</summary>
+/// <summary>Keeps the player's <see cref="Save"/> for the whole run; one per run.</summary>
 public sealed partial class Database : Component, IDatabase
 {
     public const string SaveKey = "SaveData";

@@ -3,8 +3,8 @@ using Microsoft.Extensions.Logging;
 namespace Standfire.Game.Data;
 
 // When the stored game reaches the device. A store of a record that did not change, or whose text the store already
-// holds, writes nothing; what is stored during a frame reaches the device once, at the end of that frame, so thirty
-// coins picked up in one frame are one write and a crash loses at most the frame it happened in.
+// holds, writes nothing; what is stored during a frame is written out once, at the end of that frame (serialised
+// once too), so thirty coins picked up in one frame are one write and a crash loses at most the frame it happened in.
 public sealed partial class Database
 {
     // The record may differ from the stored text: a write landed since the last store, or it was never stored.
@@ -21,10 +21,19 @@ public sealed partial class Database
 
     private Action? _flushStored;
 
+    // A store was asked for this frame; the record is written out at its end.
+    private bool _storeWanted;
+
     public void SaveProgress()
     {
         _flushWanted |= _flushFailed;
-        if (!_changed) return;
+        _storeWanted |= _changed;
+    }
+
+    private void StoreChanged()
+    {
+        if (!_storeWanted || !_changed) return;
+        _storeWanted = false;
         _changed = false;
         string text = SaveJson.Write(_save);
         if (string.Equals(text, Preferences.GetString(SaveKey, ""), StringComparison.Ordinal)) return;
@@ -36,6 +45,7 @@ public sealed partial class Database
     /// <summary>Writes what was stored to the device, if anything; runs at the end of every frame and at shutdown.</summary>
     public void FlushStored()
     {
+        StoreChanged();
         if (!_flushWanted) return;
         _flushWanted = false;
         try

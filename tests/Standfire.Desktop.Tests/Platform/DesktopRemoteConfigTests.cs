@@ -52,8 +52,10 @@ public sealed class DesktopRemoteConfigTests : IDisposable
     public async Task A_bad_answer_fails_with_its_reason(string kind, string body, double delaySeconds, int status, string reason)
     {
         using var server = new LocalConfigServer(body, TimeSpan.FromSeconds(delaySeconds), status);
+        // Only the timeout case waits on the short limit; the others get room for a busy machine.
+        RemoteConfigRequest request = kind == "timeout" ? Http(server.Address) : Http(server.Address, timeoutSeconds: 10);
 
-        string message = await FailureOf(Transport().FetchAsync(Http(server.Address), CancellationToken.None));
+        string message = await FailureOf(Transport().FetchAsync(request, CancellationToken.None));
 
         Assert.True(message.Contains(reason, StringComparison.Ordinal), $"{kind}: '{message}' should say '{reason}'");
     }

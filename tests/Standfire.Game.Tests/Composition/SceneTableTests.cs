@@ -38,7 +38,7 @@ public class SceneTableTests
         { "menu", SceneType.MainMenu, """{"LevelData":{"episodeNumber":1}}""", false, MainMenuTable },
         { "level", SceneType.Gameplay, null, false, GameplayTable },
         // The debug level builds in place of the stored room, so the arena has no level system, and no run to end.
-        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable.Where(row => row is not ("LevelSystem" or "Game")), "ArenaLevel" /* own: the debug level, last */] },
+        { "arena", SceneType.Gameplay, null, true, [.. GameplayTable.Where(row => row is not ("LevelSystem" or "Game")), "ArenaLevel", "ArenaLevelSystem" /* own: the debug level and its stand-in level system, last */] },
     };
 
     [Theory]

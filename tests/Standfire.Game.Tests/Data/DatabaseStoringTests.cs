@@ -44,13 +44,13 @@ public sealed class DatabaseStoringTests
     }
 
     [Fact]
-    public void Stores_in_one_frame_reach_the_device_once_at_its_end_and_each_store_is_read_at_once()
+    public void Stores_in_one_frame_reach_the_device_once_at_its_end_and_are_read_at_once()
     {
         (DatabaseFixture fixture, ScriptedPreferenceStore store, _) = WithStoredGame();
         Database database = fixture.Database;
 
         database.SavePlayerData(new PlayerData { currentPlayerLevel = 2 });
-        Assert.Equal(2, SaveJson.Read(store.GetString(Database.SaveKey)).PlayerData.currentPlayerLevel);
+        Assert.Equal(2, database.Current.PlayerData.currentPlayerLevel);
         database.SetChestData(new RewardChestsData { winnedChest = RewardChestType.Rare });
         database.LevelCompleted();
         Save save = database.Save;
@@ -62,8 +62,8 @@ public sealed class DatabaseStoringTests
         Assert.Equal(1, store.Flushes);
         Save stored = SaveJson.Read(store.GetString(Database.SaveKey));
         Assert.Equal((2, RewardChestType.Rare, 2), (stored.PlayerData.currentPlayerLevel, stored.RewardChestsData.winnedChest, stored.LevelData.roomNumber));
-        // A write after the last store of the frame is not stored.
-        Assert.Equal(0, stored.TutorialData.Step);
+        // The record is written out at the end of the frame, so a write after the frame's last store goes out with it.
+        Assert.Equal(3, stored.TutorialData.Step);
         fixture.EndFrame();
         Assert.Equal(1, store.Flushes);
     }

@@ -132,6 +132,7 @@ public sealed class DatabaseTests
         copy.LevelData.episodeNumber = 2;
         copy.TutorialData.Step = 7;
         fixture.Database.SaveProgress();
+        fixture.EndFrame();
 
         Assert.Equal(before, SaveJson.Write(fixture.Database.Save));
         Assert.Equal(before, fixture.Stored);

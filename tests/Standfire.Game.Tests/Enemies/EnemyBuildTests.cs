@@ -96,7 +96,7 @@ public sealed class EnemyBuildTests
         int r = rounds.ToList().FindIndex(e => e.additionalLevelForEnemies == bonus);
         Assert.True(r >= 0, $"no round has a bonus of {bonus}");
         var database = arena.Service<Game.Data.IDatabase>();
-        Game.Data.Save save = database.Save;
+        Save save = database.Save;
         save.LevelData.roundNumber = r;
         database.Save = save;
         round.Initialize();

@@ -52,7 +52,9 @@ public sealed class LevelSystemTests
         using TestGame game = TestGame.Boot(adjust: o => o with { Arena = true });
         game.RunFrames(5);
         IServiceProvider services = game.World.Scenes.ActiveServiceProvider!;
-        Assert.Null(services.GetService<ILevelSystem>());
+        // The arena's stand-in builds nothing: the arena is the room.
+        Assert.IsType<Standfire.Game.Debug.Arena.ArenaLevelSystem>(services.GetService<ILevelSystem>());
+        Assert.Null(services.GetService<LevelSystem>());
         Assert.NotNull(services.GetService<Standfire.Game.Debug.Arena.ArenaLevel>()!.Player);
     }
 }

@@ -53,6 +53,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
     protected override IEnumerable<ISceneInstaller> Installers() =>
         [
             new CoreInstaller(), new DataInstaller(), new PlayerInstaller(), new WeaponsInstaller(), new EnemiesInstaller(), new LootInstaller(), new LevelsInstaller(),
+            new TurretsInstaller(),
             new MetaInstaller(), new UiInstaller(),
         ];
 

@@ -46,7 +46,8 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         InventoryScreen inventory = InventoryScreen.Place(scene, Services.Content.PlayerConfig);
         menu.InventoryButton.SectionToOpen = inventory;
         if (inventory.CharacterScreen is { } character) menu.InventoryButton.CompanionScreens.Add(character);
-        // The row of reward chests stands on the world screen, under Play.
-        ChestsHolder.Place(menu.World.SceneObject, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -240f));
+        // The row of reward chests stands on the world screen, under its card.
+        ChestsHolder.Place(menu.World.SceneObject, new System.Numerics.Vector2(0.5f, 1f),
+            new System.Numerics.Vector2(0f, -(MainMenuLayout.BottomBarHeight + 18f)));
     }
 }

@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Config;
 
 /// <summary>The combat value an enchantment changes.</summary>
 public enum EnhancementType

@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Config;
 
 /// <summary>How an enchantment's value applies: added, or as a percentage.</summary>
 public enum OperandType

@@ -61,7 +61,7 @@ public static class ContentLoader
         reader.ReadFolder(ContentFiles.EnemiesFolder, enemies,
             ContentJson.CreateOptions(effectRef, new NamedReferenceConverter<ModelTemplate>(models), new NamedReferenceConverter<EnemyWeaponTemplate>(enemyWeapons)));
         reader.ReadFolder(ContentFiles.WeaponsFolder, weapons, withEffects);
-        reader.ReadList(ContentFiles.Turrets, turrets, plain);
+        reader.ReadList(ContentFiles.Turrets, turrets, withEffects);
         PickupsConfig pickups = reader.Read<PickupsConfig>(ContentFiles.Pickups, plain);
         reader.Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
         reader.ReadList(ContentFiles.RewardChests, chests, plain);

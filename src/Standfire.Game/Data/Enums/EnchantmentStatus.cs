@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Enums;
 
 /// <summary>State of one enchantment slot of a character, stored flat in configuration order.</summary>
 public enum EnchantmentStatus

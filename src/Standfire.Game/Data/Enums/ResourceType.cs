@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Enums;
 
 /// <summary>Every kind of resource; the values are stored, so they are not in name order.</summary>
 public enum ResourceType

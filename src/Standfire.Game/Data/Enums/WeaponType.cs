@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Enums;
 
 /// <summary>Every weapon of the game; the values are stored.</summary>
 public enum WeaponType

@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Levels;
 
 /// <summary>The level list: episodes of areas of locations of rooms. Read-only at run time.</summary>
 public sealed class LevelsData

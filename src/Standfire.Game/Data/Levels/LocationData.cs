@@ -1,6 +1,6 @@
 using Standfire.Game.Level;
 
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Levels;
 
 public sealed class LocationData
 {

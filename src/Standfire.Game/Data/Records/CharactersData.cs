@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Records;
 
 public sealed class CharactersData
 {

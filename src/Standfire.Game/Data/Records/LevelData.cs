@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Records;
 
 /// <summary>Position in the level list and how often the list was finished.</summary>
 public sealed class LevelData

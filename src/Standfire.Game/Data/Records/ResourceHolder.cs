@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Records;
 
 /// <summary>A kind of resource and an amount, wherever the two travel together.</summary>
 public sealed class ResourceHolder

@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Records;
 
 /// <summary>All progress of a player: one record, stored as one document.</summary>
 public sealed class Save

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Storage;
 
 /// <summary>
 /// The stored form of the <see cref="Save"/>: member names exactly as the fields, in field order,

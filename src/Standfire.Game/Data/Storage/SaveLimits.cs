@@ -1,7 +1,7 @@
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Content;
 
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Storage;
 
 /// <summary>
 /// What the game indexes with the stored record, as far as the content says: the bounds the stored game is checked

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Standfire.Game.Core;
 
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Storage;
 
 /// <summary>
 /// Checks a stored game that parsed against what the game indexes with it, and moves every value that points

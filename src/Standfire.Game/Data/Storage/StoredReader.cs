@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Storage;
 
 /// <summary>
 /// Reads members of one stored object: a missing or null member is the zero value, unknown members are

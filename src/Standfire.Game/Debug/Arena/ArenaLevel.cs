@@ -13,6 +13,7 @@ using Standfire.Game.Level;
 using Standfire.Game.Loot;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
+using Standfire.Game.Turrets;
 
 namespace Standfire.Game.Debug.Arena;
 
@@ -32,6 +33,7 @@ public sealed partial class ArenaLevel(
     IEnemySpawner enemySpawner,
     GameContent content,
     ArenaSettings settings,
+    ITurretSpawner turretSpawner,
     ILogger<ArenaLevel> logger) : IInitializable
 {
     public const float TargetHealth = 1500f;
@@ -74,9 +76,29 @@ public sealed partial class ArenaLevel(
         return target;
     }
 
+    /// <summary>Builds a turret of a kind through the level's turret spawner, facing the hero's start.</summary>
+    public TurretBase AddTurret(TurretType type, Vector3 position)
+    {
+        SceneObject marker = scene.CreateObject("TurretSpawnPoint " + type);
+        marker.Node.Position = position;
+        Vector3 toStart = ArenaLayout.HeroStart - position;
+        marker.Node.Rotation = Engine.Mathematics.MathUtil.LookRotation(new Vector3(toStart.X, 0f, toStart.Z));
+        TurretSpawnPoint point = marker.AddComponent<TurretSpawnPoint>();
+        point.Setup(type);
+        int before = turretSpawner.Turrets.Count;
+        turretSpawner.SpawnTurret(point);
+        return turretSpawner.Turrets.Count > before ? turretSpawner.Turrets[^1] : throw new InvalidOperationException($"No turret of kind {type} could be built.");
+    }
+
     private IEnumerator PlaceTargetsNextFrame()
     {
         yield return null;
+        if (settings.Turrets)
+        {
+            AddTurret(TurretType.Throwing, new Vector3(-5f, 0f, -1f));
+            AddTurret(TurretType.Sniper, new Vector3(5f, 0f, 1f));
+            yield break;
+        }
         Quaternion facingHero = Engine.Mathematics.MathUtil.Euler(0f, 180f, 0f);
         AddTarget(TrainingTargetKind.Standing, new Vector3(0f, 0f, -1f)).Node.Rotation = facingHero;
         AddTarget(TrainingTargetKind.Standing, new Vector3(-4.5f, 0f, -1.5f)).Node.Rotation = facingHero;

@@ -18,6 +18,9 @@ public sealed record ArenaSettings(IReadOnlyList<string> Weapons)
     /// <summary>Place the targets at all (tests may want an empty arena and place their own).</summary>
     public bool PlaceTargets { get; init; } = true;
 
+    /// <summary>Place a cannon and a laser turret in place of the training targets.</summary>
+    public bool Turrets { get; init; }
+
     /// <summary>Walk the hero a little way in and stop, whatever the keyboard says (for scripted pictures).</summary>
     public bool ScriptedWalk { get; init; }
 }

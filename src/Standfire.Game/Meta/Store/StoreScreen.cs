@@ -7,6 +7,7 @@ using Standfire.Game.Data.Content;
 using Standfire.Game.Loot;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Services.Ads;
+using Standfire.Game.Services.Analytics;
 using Standfire.Game.UI;
 
 namespace Standfire.Game.Meta.Store;
@@ -176,6 +177,7 @@ public sealed partial class StoreScreen : UIComponent
 
         ResourceHolder holder = item.HolderResource;
         _inventory!.AddResource(holder.type, holder.count);
+        ServiceAnalyticsManager.Instance?.AdRewardWatched(AdRewardTypes.ForStoreOffer(holder.type));
         AdResource timer = item.AdResource;
         int openIndex = timer.OpenIndex;
         DateTime opens = TimeManager.Now + reward.CooldownAt(openIndex);

@@ -34,7 +34,7 @@ public sealed class EnchntmentDescription : Component
         // The chosen one says so; pressing it again changes nothing.
         if (_selectButton is not null && MenuLook.LabelOf(_selectButton) is { } label)
         {
-            label.Value = enchantment.Status == Data.EnchantmentStatus.Selected ? "Selected" : "Select";
+            label.Value = enchantment.Status == EnchantmentStatus.Selected ? "Selected" : "Select";
         }
     }
 

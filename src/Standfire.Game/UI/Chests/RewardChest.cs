@@ -10,6 +10,7 @@ using Standfire.Game.Level;
 using Standfire.Game.Loot;
 using Standfire.Game.Meta.Chests;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.Services.Analytics;
 
 namespace Standfire.Game.UI.Chests;
 
@@ -155,6 +156,7 @@ public sealed class RewardChest : Component
         OnChanged?.Invoke();
 
         List<ResourceHolder> claimed = RewardChestRoll.Open(RewardChestConfig, _inventory!, _resourceConverter!, World.Random);
+        GameAnalytics.ShopChestOpened(RewardChestConfig.rewardChestType, claimed, _currentLevelGetter?.GetCurrentLevel(), _roundSystem?.Round ?? 0);
         RewardFromChestScreen screen = _instantiator!.InstantiateComponent<RewardFromChestScreen>(RewardFromChestScreen.Template);
         screen.Initialize(claimed, _uiBuilder!);
         screen.NextClicked += OnRewardsConfirmed;

@@ -4,6 +4,7 @@ using Standfire.Engine.UI;
 using Standfire.Game.Core;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Level;
+using Standfire.Game.Services.Analytics;
 
 namespace Standfire.Game.UI.EndOfRun;
 
@@ -50,6 +51,7 @@ public sealed class LoseScreen : UIComponent
     // Loot left lying would be offered here; until that frame exists both buttons stand at once.
     protected override void Start()
     {
+        GameAnalytics.LevelLost(_levelSystem?.GetCurrentLevel(), _roundSystem?.Round ?? 0);
         string room = _levelSystem?.GetCurrentLevel()?.Name ?? "";
         string round = _roundSystem is { Round: > 0 } rounds ? $"  -  Round {rounds.Round + 1}" : "";
         _roomText!.Value = room.Length == 0 ? "" : "Room " + room + round;

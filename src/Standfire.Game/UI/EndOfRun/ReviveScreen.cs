@@ -6,6 +6,7 @@ using Standfire.Game.Data;
 using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 using Standfire.Game.Services.Ads;
+using Standfire.Game.Services.Analytics;
 
 namespace Standfire.Game.UI.EndOfRun;
 
@@ -176,6 +177,7 @@ public sealed partial class ReviveScreen : UIComponent
     {
         if (!_isAdShowing || _isOver) return;
         _isAdShowing = false;
+        ServiceAnalyticsManager.Instance?.AdRewardWatched(AdRewardTypes.Revive);
         Revive();
     }
 

@@ -13,6 +13,7 @@ using Standfire.Game.Meta.Inventory;
 using Standfire.Game.Players;
 using Standfire.Game.Services.Ads;
 using Standfire.Game.UI.Chests;
+using Standfire.Game.Services.Analytics;
 
 namespace Standfire.Game.UI.EndOfRun;
 
@@ -105,6 +106,7 @@ public sealed partial class WinScreen : UIComponent
 
     private IEnumerator Present()
     {
+        GameAnalytics.LevelWon((int)(_playerSpawner?.Player?.Health.CurrentHealth ?? 0f), _levelSystem!.GetCurrentLevel(), _roundSystem!.Round, _levelRewardHolder!);
         // Loot left lying would be offered here; until that frame exists the screen goes on as if none lay.
         if (_currentRoomIndex < _maxRooms - 1)
         {

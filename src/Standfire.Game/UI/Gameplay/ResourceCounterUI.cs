@@ -40,6 +40,8 @@ public sealed class ResourceCounterUI : Component
         if (_inventory is null) return;
         _onResourceUpdated ??= OnResourceUpdated;
         _inventory.OnResourceUpdated += _onResourceUpdated;
+        // A counter shows its count from the start, not only from the first change.
+        OnResourceUpdated(_resourceType);
     }
 
     protected override void OnDisable()

@@ -22,7 +22,7 @@ public sealed partial class InventoryScreen
     public static readonly Template Template = new(nameof(InventoryScreen), Compose);
 
     /// <summary>Places the inventory and the character screen it leads to; both are hidden until a section shows them.</summary>
-    public static InventoryScreen Place(Scene scene, Data.PlayerConfig playerConfig)
+    public static InventoryScreen Place(Scene scene, PlayerConfig playerConfig)
     {
         InventoryScreen inventory = scene.Instantiate(Template).GetComponent<InventoryScreen>()!;
         CharacterScreen character = Character.CharacterScreen.Place(scene, playerConfig);

@@ -9,12 +9,13 @@ namespace Standfire.Game.Tests.Data.Content;
 public sealed class TemplateRecipeTests
 {
     [Fact]
-    public void Loaded_weapons_and_projectiles_carry_their_recipes_for_good()
+    public void Loaded_weapons_projectiles_and_turrets_carry_their_recipes_for_good()
     {
         GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, new CapturingLoggerFactory(), GameRecipes.All);
 
         Assert.All(content.GameDataHolder.allWeaponsInGame, w => Assert.True(w.HasRecipe, w.Name));
         Assert.All(content.GameDataHolder.bulletTemplates, b => Assert.True(b.HasRecipe, b.Name));
+        Assert.All(content.TurretTemplates, t => Assert.True(t.HasRecipe, t.Name));
         // Kinds whose recipe has not landed are left alone.
         Assert.All(content.GameDataHolder.allEnemiesInGame, e => Assert.False(e.HasRecipe, e.Name));
         Assert.False(content.GameDataHolder.allWeaponsInGame[0].SetRecipe(_ => { }), "a loaded template's recipe was replaced");
@@ -28,7 +29,7 @@ public sealed class TemplateRecipeTests
             turret => turret.turretType == TurretType.Sniper ? [new RecipeProblem("look.points.head", "a laser turret needs a head to turn")] : []);
 
         ContentException refused = Assert.Throws<ContentException>(() =>
-            ContentLoader.Load(ContentLoader.DefaultDirectory, new CapturingLoggerFactory(), [.. GameRecipes.All, turretRecipe]));
+            ContentLoader.Load(ContentLoader.DefaultDirectory, new CapturingLoggerFactory(), [.. RecipesBut<TurretTemplate>(), turretRecipe]));
 
         ContentError error = Assert.Single(refused.Errors);
         Assert.Equal("content/turrets.json", error.File);
@@ -42,11 +43,14 @@ public sealed class TemplateRecipeTests
         var built = new List<string>();
         var turretRecipe = new TemplateRecipe<TurretTemplate>((_, turret) => built.Add(turret.Name), _ => []);
 
-        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, new CapturingLoggerFactory(), [.. GameRecipes.All, turretRecipe]);
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, new CapturingLoggerFactory(), [.. RecipesBut<TurretTemplate>(), turretRecipe]);
 
         Assert.All(content.TurretTemplates, t => Assert.True(t.HasRecipe, t.Name));
         Assert.Empty(built);
     }
+
+    // The game's recipes with the one of a kind left out, so that a test may stand in its own for that kind.
+    private static IEnumerable<ITemplateRecipe> RecipesBut<T>() => GameRecipes.All.Where(r => r.TemplateType != typeof(T));
 
     [Fact]
     public void Two_recipes_for_one_kind_are_a_mistake_of_the_code()

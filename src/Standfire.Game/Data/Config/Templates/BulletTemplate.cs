@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Standfire.Game.Data.Config.Looks;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>One pooled projectile kind.</summary>
 public sealed class BulletTemplate : ContentTemplate

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Standfire.Engine.Core;
 using Standfire.Game.Data.Config.Looks;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>
 /// A template read from content: its data and look are known at load, its recipe (the components a copy gets)

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Standfire.Game.Data.Config.Looks;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>A short-lived effect: muzzle flash, impact, explosion, death burst.</summary>
 public sealed class EffectTemplate : ContentTemplate

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Standfire.Engine.Tweening;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>One enemy kind: its tuning, body size and look.</summary>
 public sealed class EnemyTemplate : ContentTemplate

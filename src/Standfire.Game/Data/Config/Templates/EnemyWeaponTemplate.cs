@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>A weapon mounted on an enemy.</summary>
 public sealed class EnemyWeaponTemplate : ContentTemplate

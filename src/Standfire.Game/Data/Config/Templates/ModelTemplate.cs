@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>A plain model, such as a piece of debris thrown when an enemy dies.</summary>
 public sealed class ModelTemplate : ContentTemplate

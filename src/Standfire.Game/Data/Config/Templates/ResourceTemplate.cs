@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>A pick-up lying in a level: coins, gems, keys, cards, whole weapons.</summary>
 public sealed class ResourceTemplate : ContentTemplate

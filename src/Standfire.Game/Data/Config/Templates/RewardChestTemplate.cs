@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Standfire.Game.Data.Config.Looks;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>One kind of reward chest: its tuning, the name players read and the colours of its picture.</summary>
 public sealed class RewardChestTemplate : ContentTemplate

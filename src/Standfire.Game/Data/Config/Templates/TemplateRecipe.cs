@@ -1,6 +1,6 @@
 using Standfire.Engine.Core;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>
 /// How copies of one kind of content template are built. The content loader hands every template of that kind

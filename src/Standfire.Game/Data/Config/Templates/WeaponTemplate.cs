@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Standfire.Game.Data.Config.Looks;
 
-namespace Standfire.Game.Data.Config;
+namespace Standfire.Game.Data.Config.Templates;
 
 /// <summary>One hero weapon: what it is, how it is tuned and what it looks like.</summary>
 public sealed class WeaponTemplate : ContentTemplate

@@ -28,6 +28,7 @@ public sealed partial class Player : Component, IWeaponOwner
     private UltaBase? _ultaBase;
     private readonly Node? _visual;
 
+    private ILevelSystem? _levelSystem;
     private JoystickController? _joystickController;
     private IBulletsPool? _bulletsPool;
     private IPlayerTargetsHolder? _playerTargetsHolder;
@@ -87,6 +88,7 @@ public sealed partial class Player : Component, IWeaponOwner
     }
 
     public void Contruct(
+        ILevelSystem levelSystem,
         JoystickController joystickController,
         IBulletsPool bulletsPool,
         IPlayerTargetsHolder playerTargetsHolder,
@@ -98,6 +100,7 @@ public sealed partial class Player : Component, IWeaponOwner
         IRoundSystem roundSystem,
         IHaptic haptic)
     {
+        _levelSystem = levelSystem;
         _levelRewardHolder = levelRewardHolder;
         _resourcesInformer = resourcesInformer;
         _joystickController = joystickController;

@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Hero;
 
 /// <summary>A row of enchantments unlocked at a character level.</summary>
 public sealed class EnhancementLevel

@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Hero;
 
 /// <summary>Character levels and enchantment rows.</summary>
 public sealed class CharacterUpgradeData

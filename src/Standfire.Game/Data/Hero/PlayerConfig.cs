@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Hero;
 
 /// <summary>The hero's tuning and the start values of a fresh game. Read-only at run time.</summary>
 public sealed class PlayerConfig

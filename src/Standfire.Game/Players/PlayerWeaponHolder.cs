@@ -1,7 +1,9 @@
+using Standfire.Game.Level;
 using Standfire.Engine.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Data.Scaling;
 using Standfire.Game.Meta.Inventory;
+using Standfire.Game.Services.Analytics;
 using Standfire.Game.UI.Gameplay;
 using Standfire.Game.Weapons;
 
@@ -17,6 +19,7 @@ public sealed class PlayerWeaponHolder : Component
     private const float AutoSwitchDelay = 0.3f;
 
     private readonly List<Weapon> _weapons = new();
+    private ILevelSystem? _levelSystem;
     private IWeaponFactory? _weaponFactory;
     private IInventory? _inventory;
     private IRoundSystem? _roundSystem;
@@ -47,8 +50,10 @@ public sealed class PlayerWeaponHolder : Component
     public void ReleaseWeaponChanges() => _isHeld = false;
 
     /// <summary>The holder's step of the hero's set-up: creates the equipped stored weapons, each with the character's extra damage.</summary>
-    public void Initialize(IWeaponFactory weaponFactory, PlayerShooter playerShooter, IInventory inventory, float extraDamagePercent, Player player, IRoundSystem roundSystem)
+    public void Initialize(ILevelSystem levelSystem, IWeaponFactory weaponFactory, PlayerShooter playerShooter, IInventory inventory, float extraDamagePercent, Player player,
+        IRoundSystem roundSystem)
     {
+        _levelSystem = levelSystem;
         _weaponFactory = weaponFactory;
         _playerShooter = playerShooter;
         _inventory = inventory;
@@ -65,6 +70,7 @@ public sealed class PlayerWeaponHolder : Component
             weapon.SlotIndex = data.indexInSlot;
             _weapons.Add(weapon);
         }
+        GameAnalytics.StartWeapons(_weapons, SceneObject.Scene.FindFirst<Level.Level>(), roundSystem.Round);
         player.Health.Revived += OnRevive;
     }
 

@@ -1,4 +1,4 @@
-namespace Standfire.Game.Data;
+namespace Standfire.Game.Data.Hero;
 
 public sealed class ResourceCollectConfig
 {
