@@ -33,7 +33,6 @@ public static class ContentLoader
     public static GameContent Load(string contentDirectory, ILoggerFactory loggerFactory, IReadOnlyList<ITemplateRecipe> recipes)
     {
         Dictionary<Type, ITemplateRecipe> recipeByKind = RecipesByKind(recipes);
-        ILogger logger = loggerFactory.CreateLogger("Standfire.Content");
         var reader = new Reader(contentDirectory);
         if (!Directory.Exists(contentDirectory))
         {
@@ -55,13 +54,18 @@ public static class ContentLoader
         JsonSerializerOptions withEffects = ContentJson.CreateOptions(effectRef);
 
         reader.ReadList(ContentFiles.Effects, effects, plain);
+        // What the rooms need comes first, so the rooms are walked on workers while the rest is read.
+        reader.ReadList(ContentFiles.Turrets, turrets, withEffects);
+        LevelsData levels = reader.Read<LevelsData>(ContentFiles.Levels, plain);
+        EnemyLootConfig enemyLoot = reader.Read<EnemyLootConfig>(ContentFiles.EnemyLoot, plain);
+        RoomLookLibrary looks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain);
+        Task<List<ContentError>> rooms = Task.Run(() => LoadRooms(contentDirectory, reader.Display, levels, looks, enemyLoot, turrets.All));
         reader.ReadList(ContentFiles.Models, models, plain);
         reader.ReadList(ContentFiles.Bullets, bullets, withEffects);
         reader.ReadList(ContentFiles.EnemyWeapons, enemyWeapons, withEffects);
         reader.ReadFolder(ContentFiles.EnemiesFolder, enemies,
             ContentJson.CreateOptions(effectRef, new NamedReferenceConverter<ModelTemplate>(models), new NamedReferenceConverter<EnemyWeaponTemplate>(enemyWeapons)));
         reader.ReadFolder(ContentFiles.WeaponsFolder, weapons, withEffects);
-        reader.ReadList(ContentFiles.Turrets, turrets, withEffects);
         PickupsConfig pickups = reader.Read<PickupsConfig>(ContentFiles.Pickups, plain);
         reader.Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
         reader.ReadList(ContentFiles.RewardChests, chests, plain);
@@ -80,13 +84,13 @@ public static class ContentLoader
             Directory = contentDirectory,
             GameDataHolder = gameDataHolder,
             PlayerConfig = reader.Read<PlayerConfig>(ContentFiles.Player, plain),
-            LevelsData = reader.Read<LevelsData>(ContentFiles.Levels, plain),
+            LevelsData = levels,
             GameSettingsConfig = reader.Read<GameSettingsConfig>(ContentFiles.Settings, plain),
             ServicesConfig = reader.Read<ServicesConfig>(ContentFiles.Services, plain),
             LevelsRoundConfig = reader.Read<LevelsRoundConfig>(ContentFiles.Rounds, plain),
             PlayerExperienceConfig = reader.Read<PlayerExperienceConfig>(ContentFiles.Experience, plain),
             EnemyLevelConfig = reader.Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),
-            EnemyLoot = reader.Read<EnemyLootConfig>(ContentFiles.EnemyLoot, plain),
+            EnemyLoot = enemyLoot,
             WeaponUpgradesConfig = reader.Read<WeaponUpgradesConfig>(ContentFiles.WeaponUpgrades, ContentJson.CreateOptions(new NamedReferenceConverter<WeaponTemplate>(weapons))),
             RarityWeaponConfig = reader.Read<RarityWeaponConfig>(ContentFiles.Rarity, plain),
             TurretTemplates = turrets.All,
@@ -94,7 +98,7 @@ public static class ContentLoader
             EnemyWeaponTemplates = enemyWeapons.All,
             Effects = effects.All,
             Models = models.All,
-            RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
+            RoomLooks = looks,
             Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
             Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
             WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
@@ -103,7 +107,9 @@ public static class ContentLoader
         reader.Track(ContentFiles.Ultimate, "weapon", content.Ultimate.weapon);
 
         reader.ThrowIfAny();
-        LoadRooms(contentDirectory, reader.Display, content, content.RoomLooks);
+        List<ContentError> roomErrors = rooms.GetAwaiter().GetResult();
+        if (roomErrors.Count > 0) throw new ContentException(roomErrors);
+        ILogger logger = loggerFactory.CreateLogger("Standfire.Content");
         var validator = new ContentValidator(reader.Display, reader.SourceOf, logger);
         validator.Validate(content);
         validator.ValidateRecipes(reader.Templates, recipeByKind);
@@ -134,12 +140,19 @@ public static class ContentLoader
     }
 
     /// <summary>Reads the map and JSON of every room of the level list; every broken room is reported at once.</summary>
-    private static void LoadRooms(string contentDirectory, Func<string, string> display, GameContent content, RoomLookLibrary looks)
+    private static List<ContentError> LoadRooms(string contentDirectory, Func<string, string> display, LevelsData levels, RoomLookLibrary looks,
+        EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets)
     {
-        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, content.EnemyLoot, content.TurretTemplates);
-        var errors = new List<ContentError>();
-        foreach (LevelTemplate room in LevelPositions.All(content.LevelsData)) room.Room = loader.Load(room.Name, errors);
-        if (errors.Count > 0) throw new ContentException(errors);
+        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, enemyLoot, turrets);
+        // Rooms are read and walked independently, so they are checked side by side; errors keep the list's order.
+        LevelTemplate[] rooms = LevelPositions.All(levels).ToArray();
+        var errorsOf = new List<ContentError>[rooms.Length];
+        Parallel.For(0, rooms.Length, i =>
+        {
+            errorsOf[i] = new List<ContentError>();
+            rooms[i].Room = loader.Load(rooms[i].Name, errorsOf[i]);
+        });
+        return errorsOf.SelectMany(e => e).ToList();
     }
 
     /// <summary>Reads files and keeps the errors of every file, so one start reports all broken files at once.</summary>

@@ -21,6 +21,8 @@ public sealed class RoomLoader
     private readonly RoomLookLibrary _looks;
     private readonly EnemyLootConfig _enemyLoot;
     private readonly IReadOnlyList<TurretTemplate> _turrets;
+    // One set of options for every room: each set builds its own reading code on first use.
+    private readonly JsonSerializerOptions _json = ContentJson.CreateOptions();
 
     public RoomLoader(string folder, Func<string, string> display, RoomLookLibrary looks, EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets)
     {
@@ -51,12 +53,12 @@ public sealed class RoomLoader
         return new Parse(this, name, new RoomMap(lines), data, mapFile, dataFile, errors).Run();
     }
 
-    private static RoomFile? ReadData(string path, string display, List<ContentError> errors)
+    private RoomFile? ReadData(string path, string display, List<ContentError> errors)
     {
         try
         {
             using FileStream stream = File.OpenRead(path);
-            RoomFile? file = JsonSerializer.Deserialize<RoomFile>(stream, ContentJson.CreateOptions());
+            RoomFile? file = JsonSerializer.Deserialize<RoomFile>(stream, _json);
             if (file is null) errors.Add(new ContentError(display, "", "the file holds null"));
             return file;
         }
