@@ -38,9 +38,9 @@ internal sealed unsafe class PlainBusyScene : IDisposable
         var builder = new MeshBuilder();
         foreach (MeshRenderer mesh in RenderWorld.Of(world).Meshes)
         {
-            if (!mesh.IsStatic) continue;
+            if (!mesh.IsStatic || !mesh.Visible) continue;
             Append(builder, primitives, mesh, mesh.PlacementMatrix * mesh.Node.LocalToWorld);
-            if (builder.VertexCount > 50000) Flush(builder, _static);
+            if (builder.VertexCount > 60000) Flush(builder, _static);
         }
         Flush(builder, _static);
 

@@ -6,7 +6,7 @@ namespace Standfire.Desktop.Rendering;
 /// <summary>
 /// Smooth edges for the 3D scene: it is drawn into a texture the size of the window, then copied to the screen
 /// through a fast approximate anti-aliasing pass (luminance edges, blurred along their direction), with flat
-/// areas left at one texture read. Cheaper under software rendering than multisampling, which shades every
+/// areas left after three texture reads. Cheaper under software rendering than multisampling, which shades every
 /// sample; labels and the interface are drawn afterwards, sharp.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
@@ -21,21 +21,25 @@ internal sealed class EdgeSmoothing : IDisposable
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
-            // Unfiltered reads for the neighbourhood: most pixels stop after these five.
+            // Most pixels are flat and stop after three unfiltered reads: an edge on the other two sides is
+            // found by the neighbour there, which blends across it.
             ivec2 p = ivec2(fragTexCoord / texel);
             vec4 centre = texelFetch(texture0, p, 0);
             float m = dot(centre.rgb, toLuma);
+            float e = dot(texelFetch(texture0, p + ivec2(1, 0), 0).rgb, toLuma);
+            float s = dot(texelFetch(texture0, p + ivec2(0, 1), 0).rgb, toLuma);
+            float near = max(m, max(e, s));
+            if (near - min(m, min(e, s)) < max(0.0312, near * 0.125))
+            {
+                finalColor = centre;
+                return;
+            }
             float nw = dot(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb, toLuma);
             float ne = dot(texelFetch(texture0, p + ivec2(1, -1), 0).rgb, toLuma);
             float sw = dot(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb, toLuma);
             float se = dot(texelFetch(texture0, p + ivec2(1, 1), 0).rgb, toLuma);
             float low = min(m, min(min(nw, ne), min(sw, se)));
             float high = max(m, max(max(nw, ne), max(sw, se)));
-            if (high - low < max(0.0312, high * 0.125))
-            {
-                finalColor = centre;
-                return;
-            }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);

@@ -67,10 +67,13 @@ internal sealed class StaticBatch : IDisposable
         _builder.Clear();
         _shadows.Clear();
         Span<ShapePart> parts = stackalloc ShapePart[3];
+        // What stands on the floor first, then what lies under it: the floor slabs under the tiles then fail the
+        // depth test instead of being painted over, which under software rendering is a whole screen less to fill.
+        for (int pass = 0; pass < 2; pass++)
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
-            if (!IsMerged(mesh)) continue;
+            if (!IsMerged(mesh) || IsUnderFloor(mesh) != (pass == 1)) continue;
             // A flattened shape has no area to draw and no inverse for its normals.
             float height = mesh.Shape == PrimitiveShape.Plane ? 1f : mesh.Scale.Y;
             if (MathF.Abs(mesh.Scale.X * height * mesh.Scale.Z) < 1e-9f) continue;
@@ -95,6 +98,13 @@ internal sealed class StaticBatch : IDisposable
         }
         Flush(_builder, _chunks);
         Flush(_shadows, _shadowChunks);
+    }
+
+    private bool IsUnderFloor(MeshRenderer mesh)
+    {
+        Matrix4x4 m = mesh.WorldMatrix;
+        float halfHeight = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
+        return m.Translation.Y + halfHeight <= _ground + 0.001f;
     }
 
     private void Append(MeshBuilder unit, Matrix4x4 world, RenderColor color, Vector3 glow)

@@ -19,9 +19,7 @@ public static class RoomBuilder
     {
         RoomMap map = room.Map;
         Level level = root.AddComponent<Level>();
-        RoomGeometry.Build(root, map, room.Palette);
-        RoomSurfaces.Floor(root, room);
-        Props(root, room);
+        BuildScenery(root, room);
 
         SceneObject startObject = Marker(root, "PlayerSpawnPoint", map.Center(room.HeroStart), Yaw(room.HeroFacing));
         PlayerSpawnPoint start = startObject.AddComponent<PlayerSpawnPoint>();
@@ -107,6 +105,14 @@ public static class RoomBuilder
         Vector3 low = room.Map.Center(b.Bottom, b.Left);
         Vector3 high = room.Map.Center(b.Top, b.Right);
         return new BoundingBox(new Vector3(low.X, -5f, low.Z), new Vector3(high.X, 20f, high.Z));
+    }
+
+    /// <summary>What a room looks like, without its markers: walls, floor and cover in its palette, and its props.</summary>
+    public static void BuildScenery(SceneObject root, RoomDefinition room)
+    {
+        RoomGeometry.Build(root, room.Map, room.Palette);
+        RoomSurfaces.Floor(root, room);
+        Props(root, room);
     }
 
     private static void Props(SceneObject root, RoomDefinition room)

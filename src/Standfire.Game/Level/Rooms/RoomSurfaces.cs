@@ -72,11 +72,7 @@ public static class RoomSurfaces
                     continue;
                 }
                 if (!RoomCells.HasFloor(map.CellAt(line, column))) continue;
-                bool alt = ((line - 1) / 2 + (column - 1) / 2) % 2 == 1;
-                float wear = Noise(line, column);
-                // Most tiles vary a little; about one in ten is clearly worn.
-                float shade = wear < 0.1f ? 0.86f : 0.95f + 0.09f * wear;
-                Tile(tiles, center + new Vector3(0f, TileHeight, 0f), new Vector2(TileSize, TileSize), (alt ? alternate : floor) * shade);
+                Tile(tiles, center + new Vector3(0f, TileHeight, 0f), new Vector2(TileSize, TileSize), TileColor(line, column, floor, alternate));
                 const float inset = 0.5f - 0.17f;
                 if (IsWall(map, line - 1, column)) Tile(tiles, center + new Vector3(0f, TrimHeight, inset), new Vector2(TileSize, 0.07f), trim);
                 if (IsWall(map, line + 1, column)) Tile(tiles, center + new Vector3(0f, TrimHeight, -inset), new Vector2(TileSize, 0.07f), trim);
@@ -84,6 +80,34 @@ public static class RoomSurfaces
                 if (IsWall(map, line, column + 1)) Tile(tiles, center + new Vector3(inset, TrimHeight, 0f), new Vector2(0.07f, TileSize), trim);
             }
         }
+    }
+
+    /// <summary>
+    /// Tiles a metre apart over an open floor of <paramref name="columns"/> by <paramref name="lines"/> from
+    /// <paramref name="corner"/> (its lowest x and z), for levels that are not drawn from a map.
+    /// </summary>
+    public static void Tiles(SceneObject root, Vector3 corner, int columns, int lines, RoomPalette palette)
+    {
+        RenderColor floor = LookBuilder.ToRender(palette.floor);
+        RenderColor alternate = LookBuilder.ToRender(palette.floorAlt);
+        SceneObject tiles = root.CreateChild("FloorTiles");
+        for (int line = 1; line <= lines; line++)
+        {
+            for (int column = 1; column <= columns; column++)
+            {
+                Vector3 center = corner + new Vector3(column - 0.5f, TileHeight, line - 0.5f);
+                Tile(tiles, center, new Vector2(TileSize, TileSize), TileColor(line, column, floor, alternate));
+            }
+        }
+    }
+
+    // A checker of 2 x 2 blocks, so distances read at a glance; most tiles vary a little, about one in ten is clearly worn.
+    private static RenderColor TileColor(int line, int column, RenderColor floor, RenderColor alternate)
+    {
+        bool alt = ((line - 1) / 2 + (column - 1) / 2) % 2 == 1;
+        float wear = Noise(line, column);
+        float shade = wear < 0.1f ? 0.86f : 0.95f + 0.09f * wear;
+        return (alt ? alternate : floor) * shade;
     }
 
     private static bool IsWall(RoomMap map, int line, int column) =>
