@@ -100,7 +100,11 @@ internal sealed class BusySceneDrawBenchmark : IQuickBenchmark
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - plainBytes;
             output.WriteLine("ours:  " + Figures(ours) + $"; {(double)bytes / MeasuredFrames:F1} bytes allocated per frame");
             output.WriteLine("plain: " + Figures(baseline));
-            output.WriteLine($"ratio ours / plain: mean {ours.Average() / baseline.Average():F2}, median {Median(ours) / Median(baseline):F2} " +
+            // Each frame of ours against the plain frame drawn right after it: a burst of load elsewhere on the
+            // machine falls on both of a pair, so the median of the pairs' ratios is the steadiest figure.
+            double[] pairs = new double[MeasuredFrames];
+            for (int i = 0; i < MeasuredFrames; i++) pairs[i] = ours[i] / baseline[i];
+            output.WriteLine($"ratio ours / plain: median of frame pairs {Median(pairs):F2}, of means {ours.Average() / baseline.Average():F2}, of medians {Median(ours) / Median(baseline):F2} " +
                              $"({MeasuredFrames} frames each, interleaved, after {WarmupFrames} warm-up" + (multisampling ? ", 4x multisampling in both" : "") +
                              (smoothing ? ", our edge smoothing on" : ", our edge smoothing off") + ")");
             SceneRenderer scene = renderer.Scene;

@@ -5,12 +5,16 @@ namespace Standfire.Desktop.Rendering;
 
 /// <summary>
 /// Smooth edges for the 3D scene: it is drawn into a texture the size of the window, then copied to the screen
-/// through a fast approximate anti-aliasing pass (luminance edges, blurred along their direction), with flat
-/// areas left after three texture reads. Cheaper under software rendering than multisampling, which shades every
-/// sample; labels and the interface are drawn afterwards, sharp.
+/// through a light anti-aliasing pass (the sub-pixel part of fast approximate anti-aliasing, on five reads a
+/// pixel). Far cheaper under software rendering than multisampling, which shades every sample; labels and the
+/// interface are drawn afterwards, sharp.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
+    // Under software rendering both sides of a branch are paid for, so this reads the four direct neighbours
+    // and blends every pixel without one: toward the neighbour across its steepest step, by how much the pixel
+    // stands out from its neighbours' average. Flat areas and straight edges keep their colour; the corners of a
+    // staircase are softened.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -21,35 +25,26 @@ internal sealed class EdgeSmoothing : IDisposable
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
-            // Most pixels are flat and stop after three unfiltered reads: an edge on the other two sides is
-            // found by the neighbour there, which blends across it.
             ivec2 p = ivec2(fragTexCoord / texel);
-            vec4 centre = texelFetch(texture0, p, 0);
-            float m = dot(centre.rgb, toLuma);
-            float e = dot(texelFetch(texture0, p + ivec2(1, 0), 0).rgb, toLuma);
-            float s = dot(texelFetch(texture0, p + ivec2(0, 1), 0).rgb, toLuma);
-            float near = max(m, max(e, s));
-            if (near - min(m, min(e, s)) < max(0.0312, near * 0.125))
-            {
-                finalColor = centre;
-                return;
-            }
-            float nw = dot(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb, toLuma);
-            float ne = dot(texelFetch(texture0, p + ivec2(1, -1), 0).rgb, toLuma);
-            float sw = dot(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb, toLuma);
-            float se = dot(texelFetch(texture0, p + ivec2(1, 1), 0).rgb, toLuma);
-            float low = min(m, min(min(nw, ne), min(sw, se)));
-            float high = max(m, max(max(nw, ne), max(sw, se)));
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb +
-                            texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb +
-                                       texture(texture0, fragTexCoord + dir * 0.5).rgb);
-            float lb = dot(b, toLuma);
-            finalColor = vec4((lb < low || lb > high) ? a : b, 1.0);
+            vec3 c = texelFetch(texture0, p, 0).rgb;
+            vec3 n = texelFetch(texture0, p + ivec2(0, -1), 0).rgb;
+            vec3 s = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
+            vec3 w = texelFetch(texture0, p + ivec2(-1, 0), 0).rgb;
+            vec3 e = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
+            float lc = dot(c, toLuma);
+            float ln = dot(n, toLuma);
+            float ls = dot(s, toLuma);
+            float lw = dot(w, toLuma);
+            float le = dot(e, toLuma);
+            float low = min(lc, min(min(ln, ls), min(lw, le)));
+            float high = max(lc, max(max(ln, ls), max(lw, le)));
+            float range = high - low;
+            float stands = clamp(abs((ln + ls + lw + le) * 0.25 - lc) / max(range, 0.0001), 0.0, 1.0);
+            stands = stands * stands * (3.0 - 2.0 * stands);
+            float weight = range < max(0.0312, high * 0.125) ? 0.0 : stands * stands * 0.75;
+            bool vertical = abs(ln + ls - 2.0 * lc) >= abs(lw + le - 2.0 * lc);
+            vec3 across = vertical ? (abs(ln - lc) >= abs(ls - lc) ? n : s) : (abs(lw - lc) >= abs(le - lc) ? w : e);
+            finalColor = vec4(mix(c, across, weight), 1.0);
         }
         """;
 
