@@ -46,8 +46,6 @@ public static class ContentLoader
         var enemies = new TemplateRegistry<EnemyTemplate>("enemy");
         var weapons = new TemplateRegistry<WeaponTemplate>("weapon");
         var turrets = new TemplateRegistry<TurretTemplate>("turret");
-        var pickupRegistry = new TemplateRegistry<ResourceTemplate>("pick-up");
-        var chests = new TemplateRegistry<RewardChestTemplate>("reward chest");
 
         JsonSerializerOptions plain = ContentJson.CreateOptions();
         var effectRef = new NamedReferenceConverter<EffectTemplate>(effects);
@@ -60,39 +58,41 @@ public static class ContentLoader
         EnemyLootConfig enemyLoot = reader.Read<EnemyLootConfig>(ContentFiles.EnemyLoot, plain);
         RoomLookLibrary looks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain);
         Task<List<ContentError>> rooms = Task.Run(() => LoadRooms(contentDirectory, reader.Display, levels, looks, enemyLoot, turrets.All));
+        // The files that name no other template are read by a second reader beside the templates that do.
+        Task<Reader.Standalone> standalone = Task.Run(() => new Reader(contentDirectory).ReadStandalone(plain));
         reader.ReadList(ContentFiles.Models, models, plain);
         reader.ReadList(ContentFiles.Bullets, bullets, withEffects);
         reader.ReadList(ContentFiles.EnemyWeapons, enemyWeapons, withEffects);
         reader.ReadFolder(ContentFiles.EnemiesFolder, enemies,
             ContentJson.CreateOptions(effectRef, new NamedReferenceConverter<ModelTemplate>(models), new NamedReferenceConverter<EnemyWeaponTemplate>(enemyWeapons)));
         reader.ReadFolder(ContentFiles.WeaponsFolder, weapons, withEffects);
-        PickupsConfig pickups = reader.Read<PickupsConfig>(ContentFiles.Pickups, plain);
-        reader.Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
-        reader.ReadList(ContentFiles.RewardChests, chests, plain);
+        Reader.Standalone side = standalone.GetAwaiter().GetResult();
+        reader.Absorb(side.Reader);
+        PickupsConfig pickups = side.Pickups;
 
         var gameDataHolder = new GameDataHolder
         {
             bulletTemplates = bullets.All,
             allEnemiesInGame = enemies.All,
             allWeaponsInGame = weapons.All,
-            resourceViews = reader.Read<List<ResourceView>>(ContentFiles.ResourceViews, plain),
-            rewardChestTemplates = chests.All,
+            resourceViews = side.ResourceViews,
+            rewardChestTemplates = side.Chests,
         };
 
         var content = new GameContent
         {
             Directory = contentDirectory,
             GameDataHolder = gameDataHolder,
-            PlayerConfig = reader.Read<PlayerConfig>(ContentFiles.Player, plain),
+            PlayerConfig = side.PlayerConfig,
             LevelsData = levels,
-            GameSettingsConfig = reader.Read<GameSettingsConfig>(ContentFiles.Settings, plain),
-            ServicesConfig = reader.Read<ServicesConfig>(ContentFiles.Services, plain),
-            LevelsRoundConfig = reader.Read<LevelsRoundConfig>(ContentFiles.Rounds, plain),
-            PlayerExperienceConfig = reader.Read<PlayerExperienceConfig>(ContentFiles.Experience, plain),
-            EnemyLevelConfig = reader.Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),
+            GameSettingsConfig = side.GameSettingsConfig,
+            ServicesConfig = side.ServicesConfig,
+            LevelsRoundConfig = side.LevelsRoundConfig,
+            PlayerExperienceConfig = side.PlayerExperienceConfig,
+            EnemyLevelConfig = side.EnemyLevelConfig,
             EnemyLoot = enemyLoot,
             WeaponUpgradesConfig = reader.Read<WeaponUpgradesConfig>(ContentFiles.WeaponUpgrades, ContentJson.CreateOptions(new NamedReferenceConverter<WeaponTemplate>(weapons))),
-            RarityWeaponConfig = reader.Read<RarityWeaponConfig>(ContentFiles.Rarity, plain),
+            RarityWeaponConfig = side.RarityWeaponConfig,
             TurretTemplates = turrets.All,
             Pickups = pickups,
             EnemyWeaponTemplates = enemyWeapons.All,
@@ -100,8 +100,8 @@ public static class ContentLoader
             Models = models.All,
             RoomLooks = looks,
             Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
-            Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
-            WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
+            Store = side.Store,
+            WeaponStatUIConfig = side.WeaponStatUIConfig,
         };
         // The ability's weapon is built and checked as every weapon is, but stays out of the game's weapon list.
         reader.Track(ContentFiles.Ultimate, "weapon", content.Ultimate.weapon);
@@ -268,6 +268,39 @@ public static class ContentLoader
         public void ThrowIfAny()
         {
             if (_errors.Count > 0) throw new ContentException(_errors);
+        }
+
+        /// <summary>Takes over what another reader of the same folder read: its templates, their sources, its errors.</summary>
+        public void Absorb(Reader other)
+        {
+            _errors.AddRange(other._errors);
+            for (int i = 0; i < other._templates.Count; i++) Remember(other._templates[i], other._sources[other._templates[i]]);
+        }
+
+        /// <summary>What the files that name no other template hold.</summary>
+        public sealed record Standalone(Reader Reader, PickupsConfig Pickups, IReadOnlyList<RewardChestTemplate> Chests, List<ResourceView> ResourceViews,
+            PlayerConfig PlayerConfig, GameSettingsConfig GameSettingsConfig, ServicesConfig ServicesConfig, LevelsRoundConfig LevelsRoundConfig,
+            PlayerExperienceConfig PlayerExperienceConfig, EnemyLevelConfig EnemyLevelConfig, RarityWeaponConfig RarityWeaponConfig,
+            StoreConfig Store, WeaponStatUIConfig WeaponStatUIConfig);
+
+        public Standalone ReadStandalone(JsonSerializerOptions plain)
+        {
+            var pickupRegistry = new TemplateRegistry<ResourceTemplate>("pick-up");
+            var chests = new TemplateRegistry<RewardChestTemplate>("reward chest");
+            PickupsConfig pickups = Read<PickupsConfig>(ContentFiles.Pickups, plain);
+            Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
+            ReadList(ContentFiles.RewardChests, chests, plain);
+            return new Standalone(this, pickups, chests.All,
+                Read<List<ResourceView>>(ContentFiles.ResourceViews, plain),
+                Read<PlayerConfig>(ContentFiles.Player, plain),
+                Read<GameSettingsConfig>(ContentFiles.Settings, plain),
+                Read<ServicesConfig>(ContentFiles.Services, plain),
+                Read<LevelsRoundConfig>(ContentFiles.Rounds, plain),
+                Read<PlayerExperienceConfig>(ContentFiles.Experience, plain),
+                Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),
+                Read<RarityWeaponConfig>(ContentFiles.Rarity, plain),
+                Read<StoreConfig>(ContentFiles.Store, plain),
+                Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain));
         }
     }
 }
