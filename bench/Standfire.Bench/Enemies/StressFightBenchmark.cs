@@ -66,7 +66,7 @@ internal sealed class StressFightBenchmark(int enemies, int projectiles, int pic
     protected override void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "standfire-bench-" + Guid.NewGuid().ToString("N"));
-        _game = GameBoot.Boot(new GameBootOptions { Preferences = new FilePreferenceStore(_folder), Seed = 5, Arena = true, ArenaWeapons = Weapons, ArenaPlaceTargets = false });
+        _game = GameBoot.Boot(new GameBootOptions { Preferences = new FilePreferenceStore(_folder, writeInBackground: true), Seed = 5, Arena = true, ArenaWeapons = Weapons, ArenaPlaceTargets = false });
         World world = _game.World;
         _random = world.Random;
         IServiceProvider services = world.Scenes.ActiveServiceProvider!;

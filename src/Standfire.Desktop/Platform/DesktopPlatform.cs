@@ -12,7 +12,8 @@ public static class DesktopPlatform
 
     public static GameBootOptions BootOptions(LaunchOptions options, string dataFolder, ILoggerFactory loggerFactory) => new()
     {
-        Preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>()),
+        // Written off the main loop: forcing the file to disk can take longer than a frame.
+        Preferences = new FilePreferenceStore(dataFolder, loggerFactory.CreateLogger<FilePreferenceStore>(), writeInBackground: true),
         RemoteConfig = new DesktopRemoteConfig(dataFolder),
         Analytics = new FileAnalyticsSink(dataFolder),
         ContentDirectory = options.ContentDirectory,

@@ -53,6 +53,18 @@ internal sealed partial class IconPainter
             c.Line(0.74f, 0.5f, 0.5f, 0.24f, 0.12f, White);
             c.Line(0.74f, 0.5f, 0.5f, 0.76f, 0.12f, White);
         });
+        // A hand pointing up and to the left: the fingertip is the icon's top-left corner.
+        Add(IconNames.Hand, c =>
+        {
+            c.Line(0.12f, 0.12f, 0.5f, 0.5f, 0.2f, Ink);
+            c.Circle(0.62f, 0.64f, 0.27f, Ink);
+            c.Line(0.34f, 0.66f, 0.52f, 0.56f, 0.17f, Ink);
+            c.Line(0.8f, 0.84f, 0.93f, 0.95f, 0.22f, Ink);
+            c.Line(0.12f, 0.12f, 0.5f, 0.5f, 0.12f, White);
+            c.Circle(0.62f, 0.64f, 0.21f, White);
+            c.Line(0.36f, 0.65f, 0.52f, 0.56f, 0.09f, White);
+            c.Line(0.81f, 0.85f, 0.92f, 0.94f, 0.13f, Gold);
+        });
         Add(IconNames.Check, c =>
         {
             c.Line(0.2f, 0.52f, 0.42f, 0.74f, 0.13f, White);

@@ -11,8 +11,10 @@ namespace Standfire.Engine.Platform;
 /// A flush writes a temporary file beside it, forces it to disk and renames it over the old one,
 /// so a crash leaves either the old file or the new one, never half of one. A flush with nothing
 /// changed writes nothing. The file is read strictly: JSON and UTF-8 both, or it is kept aside.
+/// With background writes, a flush takes a copy of the values and a writer thread puts the latest copy on disk
+/// (forcing a file to disk can take milliseconds, longer than a frame may); disposing waits for the last one.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
     private const string TempMarker = ".tmp-";
@@ -24,8 +26,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ILogger _logger;
     private readonly TimeProvider _clock;
 
-    public FilePreferenceStore(string folder, ILogger<FilePreferenceStore>? logger = null, TimeProvider? clock = null)
+    // Background writes: the newest bytes not yet taken by the writer, and the writer itself.
+    private readonly object _gate = new();
+    private readonly bool _writeInBackground;
+    private byte[]? _pending;
+    private bool _writing;
+    private bool _disposed;
+    private Thread? _writer;
+    private volatile bool _lastWriteFailed;
+    private int _writes;
+
+    public FilePreferenceStore(string folder, ILogger<FilePreferenceStore>? logger = null, TimeProvider? clock = null, bool writeInBackground = false)
     {
+        _writeInBackground = writeInBackground;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         _logger = logger ?? (ILogger)NullLogger.Instance;
@@ -47,8 +60,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Why nothing can ever be written here (the folder is a file, or the file a folder); null when it can.</summary>
     public string? CannotSaveReason { get; }
 
-    /// <summary>Files written so far: one per flush that had something new.</summary>
-    public int Writes { get; private set; }
+    /// <summary>Files written so far: one per flush that had something new (background flushes close together may share one).</summary>
+    public int Writes => Volatile.Read(ref _writes);
 
     /// <summary>
     /// Lets tests stop a write part-way, as a crash or a full disk would: called with "partial" and "written"
@@ -81,8 +94,91 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Flush()
     {
+        // A background write that failed is tried again at the next flush, as a failed write in place is.
+        if (_lastWriteFailed) _changed = true;
         if (!_changed || CannotSaveReason is not null) return;
         byte[] bytes = Serialize();
+        if (!_writeInBackground)
+        {
+            Write(bytes);
+            return;
+        }
+        _changed = false;
+        _lastWriteFailed = false;
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                Write(bytes);
+                return;
+            }
+            _pending = bytes;
+            _writer ??= StartWriter();
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Blocks until every flush so far is on disk (or has failed).</summary>
+    public void WaitForWrites()
+    {
+        lock (_gate)
+        {
+            while (_pending is not null || _writing) Monitor.Wait(_gate);
+        }
+    }
+
+    /// <summary>Waits for the last background write and ends the writer; later flushes write in place.</summary>
+    public void Dispose()
+    {
+        Thread? writer;
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            writer = _writer;
+            Monitor.PulseAll(_gate);
+        }
+        writer?.Join();
+    }
+
+    private Thread StartWriter()
+    {
+        var thread = new Thread(WriteLoop) { Name = "Preference writer", IsBackground = true };
+        thread.Start();
+        return thread;
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            lock (_gate)
+            {
+                while (_pending is null && !_disposed) Monitor.Wait(_gate);
+                if (_pending is null) return;
+                bytes = _pending;
+                _pending = null;
+                _writing = true;
+            }
+            try
+            {
+                Write(bytes);
+            }
+            finally
+            {
+                lock (_gate)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+        }
+    }
+
+    // Writes one document; in the background only the writer thread comes here, in place only the caller.
+    private void Write(byte[] bytes)
+    {
         string tempPath = FilePath + TempMarker + Guid.NewGuid().ToString("N");
         try
         {
@@ -98,13 +194,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
             FlushStage?.Invoke("written");
             if (_unreadFileInPlace) KeepUnreadFileAside();
             File.Move(tempPath, FilePath, overwrite: true);
-            _changed = false;
+            if (!_writeInBackground) _changed = false;
             _failureReported = false;
-            Writes++;
+            Interlocked.Increment(ref _writes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(tempPath);
+            if (_writeInBackground) _lastWriteFailed = true;
             if (_failureReported)
             {
                 _logger.LogDebug("Could not save progress to {File} again: {Reason}", FilePath, e.Message);

@@ -14,6 +14,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// A hold from outside the button's own state (a guide leading the player elsewhere); the button is usable only
+    /// when its own state allows it and nothing holds it back, so neither undoes the other.
+    /// </summary>
+    public bool HeldBack { get; set; }
+
     /// <summary>The graphic that shows the state; the object's own graphic unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
@@ -31,8 +37,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public RectTransform RectTransform => _rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
-    /// <summary>Interactable itself and not turned off by a canvas group.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && RectTransform.GroupInteractable;
+    /// <summary>Interactable itself, not held back and not turned off by a canvas group.</summary>
+    public bool IsInteractable() => Interactable && !HeldBack && IsActiveAndEnabled && RectTransform.GroupInteractable;
 
     protected internal override void Awake()
     {

@@ -35,8 +35,8 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>Hit test against the last refresh.</summary>
-    internal void RaycastLaidOut(Vector2 screenPosition, List<UiHit> results)
+    /// <summary>Hit test against the last refresh (for a caller that refreshed once and asks many times).</summary>
+    public void RaycastLaidOut(Vector2 screenPosition, List<UiHit> results)
     {
         results.Clear();
         for (int i = _drawOrder.Count - 1; i >= 0; i--)

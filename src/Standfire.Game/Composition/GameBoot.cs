@@ -60,7 +60,9 @@ public static class GameBoot
 
         world.Scenes.LoadImmediately((int)SceneType.Bootstrap);
         DebugLevels.PlacePanel(options, world.ActiveScene);
-        // What was stored after the last frame reaches the device at shutdown.
+        // What was stored after the last frame reaches the device at shutdown; a store that writes in the
+        // background is then let finish (shutdown runs these last first).
+        if (options.Preferences is IDisposable writer) game.OnShutdown(writer.Dispose);
         Database database = services.FindDatabase(world.ActiveScene);
         game.OnShutdown(database.FlushStored);
         // The start scene has made the process-wide objects; a debug level goes straight on, whatever the stored progress.

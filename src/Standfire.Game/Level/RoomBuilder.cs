@@ -4,7 +4,9 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Mathematics;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
+using Standfire.Game.Data.Config;
 using Standfire.Game.Level.Rooms;
+using Standfire.Game.Loot;
 using Standfire.Game.Players;
 using Standfire.Game.Weapons.Recipes;
 
@@ -51,10 +53,22 @@ public static class RoomBuilder
             turrets.Add(point);
         }
 
+        Chests(root, room);
         ExitZone exit = Exit(root, room);
         CameraStopSystem stop = CameraStop(root, room);
         level.Setup(room, enemiesRoot, start, turrets, Confiner(room), stop, exit);
         return level;
+    }
+
+    private static void Chests(SceneObject root, RoomDefinition room)
+    {
+        if (room.Chests.Count == 0) return;
+        SceneObject chests = root.CreateChild("Chests");
+        foreach (ChestMarkerData chest in room.Chests)
+        {
+            ChestConfig config = chest.Config ?? throw new InvalidOperationException($"{room.MapFile}: {chest.Cell}: no chest of kind '{chest.Kind}' was loaded.");
+            ChestBuilder.Build(chests, $"Chest {chest.Kind} {chest.Cell.Line}:{chest.Cell.Column}", config, chest.Position, Yaw(chest.Facing));
+        }
     }
 
     public static Quaternion Yaw(Facing facing) => MathUtil.Euler(0f, (float)facing, 0f);

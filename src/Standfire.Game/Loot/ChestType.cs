@@ -1,6 +1,9 @@
 namespace Standfire.Game.Loot;
 
-/// <summary>The kind of a chest standing in a level; reported to analytics by its member name.</summary>
+/// <summary>
+/// The kinds of chest that stand in rooms; each has its drop table and look in level-chests.json. Reported to
+/// analytics by its member name.
+/// </summary>
 public enum ChestType
 {
     Standart = 0,

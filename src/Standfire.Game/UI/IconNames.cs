@@ -49,6 +49,7 @@ public static class IconNames
     public const string Timer = "ui/timer";
     public const string Ad = "ui/ad";
     public const string Arrow = "ui/arrow";
+    public const string Hand = "ui/hand";
     public const string Plus = "ui/plus";
     public const string Skull = "ui/skull";
     public const string Circle = "ui/circle";
@@ -109,7 +110,7 @@ public static class IconNames
         RandomWeaponCard, RandomWeapon, RobberCard, Experience,
         Blaster, Smg, Shotgun, Ar, Snipe, Granate,
         Common, Uncommon, Exceptional,
-        Pause, Play, Close, Back, Check, Lock, Heart, Star, Settings, Chest, Timer, Ad, Arrow, Plus, Skull, Circle, Ring,
+        Pause, Play, Close, Back, Check, Lock, Heart, Star, Settings, Chest, Timer, Ad, Arrow, Hand, Plus, Skull, Circle, Ring,
         Inventory, Character, Store, World, Ultimate, Sound, Music, Vibration, Info, Swap, Upgrade, Flag, Power, Link,
         EnchantDamage, EnchantHealth, EnchantCritChance, EnchantCritDamage, EnchantShotgunRange, EnchantResist, EnchantUlta,
         StatDamage, StatAccuracy, StatFireRate, StatRange, StatCritChance, StatCritDamage, StatAmmo, StatReload, StatPellets,

@@ -302,4 +302,55 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     private sealed class SimulatedCrash : Exception;
+
+    [Fact]
+    public void Background_flushes_return_at_once_and_the_writer_puts_only_the_newest_document_on_disk()
+    {
+        using var release = new ManualResetEventSlim();
+        using var firstStarted = new ManualResetEventSlim();
+        using var store = new FilePreferenceStore(_folder, null, _clock, writeInBackground: true);
+        store.FlushStage = s =>
+        {
+            if (s != "partial" || firstStarted.IsSet) return;
+            firstStarted.Set();
+            // Held here as a slow disk would hold it; a flush that waited on it would never return.
+            Assert.True(release.Wait(TimeSpan.FromSeconds(10)), "the test never let the first write go on");
+        };
+        store.SetString("SaveData", "first");
+        store.Flush();
+        Assert.True(firstStarted.Wait(TimeSpan.FromSeconds(10)));
+        for (int i = 0; i < 10; i++)
+        {
+            store.SetString("SaveData", "progress " + i);
+            store.Flush();
+        }
+        Assert.False(File.Exists(PrefsPath));
+
+        release.Set();
+        store.WaitForWrites();
+
+        Assert.Equal("progress 9", Open().GetString("SaveData"));
+        Assert.Equal(2, store.Writes);
+    }
+
+    [Fact]
+    public void A_background_write_that_failed_is_tried_again_at_the_next_flush_and_disposing_waits_for_the_last()
+    {
+        var logger = new ListLogger<FilePreferenceStore>();
+        var store = new FilePreferenceStore(_folder, logger, _clock, writeInBackground: true);
+        store.FlushStage = s => { if (s == "partial") throw new IOException("No space left on device"); };
+        store.SetString("SaveData", "kept");
+        store.Flush();
+        store.WaitForWrites();
+        Assert.Single(logger.Errors);
+        Assert.False(File.Exists(PrefsPath));
+
+        // Nothing changed since, but what failed is written now; the slow write is finished before Dispose returns.
+        store.FlushStage = s => { if (s == "partial") Thread.Sleep(50); };
+        store.Flush();
+        store.Dispose();
+
+        Assert.Equal("kept", Open().GetString("SaveData"));
+        Assert.Equal(1, store.Writes);
+    }
 }

@@ -56,7 +56,7 @@ public sealed class ExperienceSystemTests
     [Fact]
     public void A_second_win_replaces_the_unadded_experience_of_the_first_and_the_next_scene_reads_it()
     {
-        using TestGame game = TestGame.Boot("""{"PlayerData":{"currentPlayerExperience":40},"LevelData":{"episodeNumber":1}}""");
+        using TestGame game = TestGame.Boot("""{"PlayerData":{"currentPlayerExperience":40},"LevelData":{"episodeNumber":1},"TutorialData":{"Step":24}}""");
         game.RunUntilScene(SceneType.MainMenu);
         game.Post(() => game.World.Scenes.ActiveServiceProvider!.GetRequiredService<ISceneLoader>().LoadScene(SceneType.Gameplay, CurtainType.Standart));
         game.RunUntilScene(SceneType.Gameplay);

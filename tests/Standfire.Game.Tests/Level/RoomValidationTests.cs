@@ -197,6 +197,44 @@ public sealed class RoomValidationTests
             """, """{"look": {"palette": "pink"}}""",
             "content/rooms/T.json: field 'look.palette': unknown palette 'pink' (known: training, rust, neon, citadel)"
         },
+        {
+            "a chest entry where no chest stands",
+            """
+            #######
+            #.EE..#
+            #.....#
+            #..^..#
+            #######
+            """, """{"chests": [{"line": 3, "column": 2, "kind": "Gems"}]}""",
+            "content/rooms/T.json: field 'chests[0]': line 3, column 2 is '.', not a chest; mark the chest with $ on the map"
+        },
+        {
+            "a chest walled in",
+            """
+            #########
+            #.EE....#
+            #.....###
+            #..^..#$#
+            #.....#.#
+            #.....#.#
+            #.....###
+            #########
+            """, "{}",
+            "content/rooms/T.map: line 4, column 8: the chest cannot be reached: no cell next to it can be walked to from the hero start at line 4, column 4"
+        },
+        {
+            "a chest against the near wall",
+            """
+            #########
+            #.EE....#
+            #.......#
+            #..^....#
+            #.......#
+            #.....$.#
+            #########
+            """, "{}",
+            "content/rooms/T.map: line 6, column 7: the chest would hide behind the wall below it; keep two free lines below a chest"
+        },
     };
 
     [Theory]
@@ -239,6 +277,26 @@ public sealed class RoomValidationTests
     }
 
     [Fact]
+    public void Every_dollar_is_a_chest_a_standart_one_facing_down_unless_its_entry_says_otherwise()
+    {
+        List<ContentError> errors = Load("""
+            ##########
+            #..EEE...#
+            #........#
+            #.$....$.#
+            #........#
+            #...^....#
+            #........#
+            ##########
+            """, """{"chests": [{"line": 4, "column": 8, "kind": "Gems", "facing": "Left"}]}""", out RoomDefinition? room);
+        Assert.Empty(errors);
+        Assert.Equal(
+            [(new CellPosition(4, 3), Facing.Down, Standfire.Game.Loot.ChestType.Standart), (new CellPosition(4, 8), Facing.Left, Standfire.Game.Loot.ChestType.Gems)],
+            room!.Chests.Select(c => (c.Cell, c.Facing, c.Kind)));
+        Assert.All(room.Chests, c => Assert.Same(Content.Value.LevelChests.Get(c.Kind), c.Config));
+    }
+
+    [Fact]
     public void A_drop_table_in_a_room_goes_through_the_loot_checks()
     {
         using var copy = new ContentCopy();
@@ -267,7 +325,7 @@ public sealed class RoomValidationTests
             File.WriteAllText(Path.Combine(folder, "T.map"), map);
             File.WriteAllText(Path.Combine(folder, "T.json"), json);
             GameContent content = Content.Value;
-            var loader = new RoomLoader(folder, relative => "content/" + relative, content.RoomLooks, content.EnemyLoot, content.TurretTemplates);
+            var loader = new RoomLoader(folder, relative => "content/" + relative, content.RoomLooks, content.EnemyLoot, content.TurretTemplates, content.LevelChests);
             var errors = new List<ContentError>();
             room = loader.Load("T", errors);
             return errors;

@@ -63,6 +63,7 @@ public sealed class GameplayScene(ProjectContext project, GameServices services,
         GameplayScreen.Place(scene);
         Enemies.EnemiesScenePlacement.Place(scene);
         Audio.CombatSounds.Place(scene);
+        if (debugLevel is null) Tutorial.TutorialPlacement.Place(scene, Services.Content, SceneType.Gameplay);
     }
 
     protected override void Install(SceneInstallation installation)

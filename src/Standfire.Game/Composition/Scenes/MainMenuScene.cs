@@ -49,5 +49,8 @@ public sealed class MainMenuScene(ProjectContext project, GameServices services)
         // The row of reward chests stands on the world screen, under its card.
         ChestsHolder.Place(menu.World.SceneObject, new System.Numerics.Vector2(0.5f, 1f),
             new System.Numerics.Vector2(0f, -(MainMenuLayout.BottomBarHeight + 18f)));
+        Tutorial.TutorManager tutor = Tutorial.TutorialPlacement.Place(scene, Services.Content, SceneType.MainMenu);
+        // The experience bar (and the level-up it brings) waits for the tutorial's turn to it.
+        Tutorial.TutorialPlacement.ShowFrom(tutor, menu.ExperiencePanel, Services.Content.Tutorial.guards.experienceBarFromStep);
     }
 }

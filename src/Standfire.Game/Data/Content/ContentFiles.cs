@@ -12,6 +12,7 @@ public static class ContentFiles
     public const string Turrets = "turrets.json";
     public const string Pickups = "pickups.json";
     public const string RewardChests = "chests.json";
+    public const string LevelChests = "level-chests.json";
     public const string ResourceViews = "resource-views.json";
     public const string WeaponStats = "weapon-stats.json";
     public const string Player = "player.json";
@@ -21,6 +22,7 @@ public static class ContentFiles
     public const string Services = "services.json";
     public const string Ultimate = "ultimate.json";
     public const string Store = "store.json";
+    public const string Tutorial = "tutorial.json";
     public const string Rounds = "balance/rounds.json";
     public const string Experience = "balance/experience.json";
     public const string EnemyLevels = "balance/enemy-levels.json";

@@ -57,7 +57,8 @@ public static class ContentLoader
         LevelsData levels = reader.Read<LevelsData>(ContentFiles.Levels, plain);
         EnemyLootConfig enemyLoot = reader.Read<EnemyLootConfig>(ContentFiles.EnemyLoot, plain);
         RoomLookLibrary looks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain);
-        Task<List<ContentError>> rooms = Task.Run(() => LoadRooms(contentDirectory, reader.Display, levels, looks, enemyLoot, turrets.All));
+        LevelChestsConfig levelChests = reader.Read<LevelChestsConfig>(ContentFiles.LevelChests, plain);
+        Task<List<ContentError>> rooms = Task.Run(() => LoadRooms(contentDirectory, reader.Display, levels, looks, enemyLoot, turrets.All, levelChests));
         // The files that name no other template are read by a second reader beside the templates that do.
         Task<Reader.Standalone> standalone = Task.Run(() => new Reader(contentDirectory).ReadStandalone(plain));
         reader.ReadList(ContentFiles.Models, models, plain);
@@ -101,6 +102,8 @@ public static class ContentLoader
             RoomLooks = looks,
             Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
             Store = side.Store,
+            LevelChests = levelChests,
+            Tutorial = side.Tutorial,
             WeaponStatUIConfig = side.WeaponStatUIConfig,
         };
         // The ability's weapon is built and checked as every weapon is, but stays out of the game's weapon list.
@@ -141,9 +144,9 @@ public static class ContentLoader
 
     /// <summary>Reads the map and JSON of every room of the level list; every broken room is reported at once.</summary>
     private static List<ContentError> LoadRooms(string contentDirectory, Func<string, string> display, LevelsData levels, RoomLookLibrary looks,
-        EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets)
+        EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets, LevelChestsConfig chests)
     {
-        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, enemyLoot, turrets);
+        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, enemyLoot, turrets, chests);
         // Rooms are read and walked independently, so they are checked side by side; errors keep the list's order.
         LevelTemplate[] rooms = LevelPositions.All(levels).ToArray();
         var errorsOf = new List<ContentError>[rooms.Length];
@@ -281,7 +284,7 @@ public static class ContentLoader
         public sealed record Standalone(Reader Reader, PickupsConfig Pickups, IReadOnlyList<RewardChestTemplate> Chests, List<ResourceView> ResourceViews,
             PlayerConfig PlayerConfig, GameSettingsConfig GameSettingsConfig, ServicesConfig ServicesConfig, LevelsRoundConfig LevelsRoundConfig,
             PlayerExperienceConfig PlayerExperienceConfig, EnemyLevelConfig EnemyLevelConfig, RarityWeaponConfig RarityWeaponConfig,
-            StoreConfig Store, WeaponStatUIConfig WeaponStatUIConfig);
+            StoreConfig Store, TutorialConfig Tutorial, WeaponStatUIConfig WeaponStatUIConfig);
 
         public Standalone ReadStandalone(JsonSerializerOptions plain)
         {
@@ -300,6 +303,7 @@ public static class ContentLoader
                 Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),
                 Read<RarityWeaponConfig>(ContentFiles.Rarity, plain),
                 Read<StoreConfig>(ContentFiles.Store, plain),
+                Read<TutorialConfig>(ContentFiles.Tutorial, plain),
                 Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain));
         }
     }

@@ -36,9 +36,11 @@ internal sealed partial class ContentValidator
         ValidateLoot(content, ContentFiles.EnemyLoot, content.EnemyLoot);
         ValidateRoomDrops(content);
         ValidateRewardChests(content);
+        ValidateLevelChests(content);
         ValidateSettings(content);
         ValidateUltimate(content);
         ValidateStore(content);
+        ValidateTutorial(content);
         ValidateInterface(content);
     }
 

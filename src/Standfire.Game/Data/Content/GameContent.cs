@@ -27,6 +27,10 @@ public sealed class GameContent
     public required IReadOnlyList<ModelTemplate> Models { get; init; }
     public required UltimateConfig Ultimate { get; init; }
     public required StoreConfig Store { get; init; }
+    public required TutorialConfig Tutorial { get; init; }
+
+    /// <summary>The chests that stand in rooms, one per kind (level-chests.json).</summary>
+    public required LevelChestsConfig LevelChests { get; init; }
 
     /// <summary>The palettes, lightings and props rooms name (rooms/looks.json).</summary>
     public required RoomLookLibrary RoomLooks { get; init; }

@@ -47,6 +47,7 @@ public sealed record SaveLimits
             HighestWeaponLevel = content.WeaponUpgradesConfig.levelInfo.Count,
             HighestUpgradeLevel = upgrades,
             StoreCooldowns = [.. content.Store.FreeRewards.Rewards.Select(r => r.cooldowns.Count)],
+            HighestTutorialStep = content.Tutorial.DoneStep,
         };
     }
 }

@@ -15,6 +15,9 @@ public enum RoomCell
     CannonTurret,
     LaserTurret,
     PatrolPoint,
+
+    /// <summary>A chest the hero opens by standing next to it; solid, like low cover.</summary>
+    Chest,
 }
 
 /// <summary>The four ways a marker can face on the map; up is away from the camera (+z).</summary>
@@ -31,7 +34,7 @@ public static class RoomCells
     /// <summary>The map alphabet: one character a cell.</summary>
     public const string Legend =
         "' ' outside, '.' floor, '#' wall, '=' low cover, ':' invisible wall, '^' '>' 'V' '<' hero start facing up, right, down, left, " +
-        "'E' exit, 'a' to 'z' enemy, 'C' cannon turret, 'L' laser turret, '0' to '9' patrol point";
+        "'E' exit, 'a' to 'z' enemy, 'C' cannon turret, 'L' laser turret, '0' to '9' patrol point, '$' chest";
 
     public static bool TryRead(char c, out RoomCell cell, out Facing facing)
     {
@@ -49,6 +52,7 @@ public static class RoomCells
             'C' => RoomCell.CannonTurret,
             'L' => RoomCell.LaserTurret,
             >= '0' and <= '9' => RoomCell.PatrolPoint,
+            '$' => RoomCell.Chest,
             _ => (RoomCell)(-1),
         };
         facing = c switch
@@ -65,5 +69,5 @@ public static class RoomCells
     public static bool HasFloor(RoomCell cell) => cell is not (RoomCell.Void or RoomCell.Wall);
 
     /// <summary>Cells the hero can walk over (markers are floor once the room stands).</summary>
-    public static bool IsOpen(RoomCell cell) => cell is not (RoomCell.Void or RoomCell.Wall or RoomCell.Cover or RoomCell.InvisibleWall);
+    public static bool IsOpen(RoomCell cell) => cell is not (RoomCell.Void or RoomCell.Wall or RoomCell.Cover or RoomCell.InvisibleWall or RoomCell.Chest);
 }

@@ -2,6 +2,7 @@ using Standfire.Game.Data;
 using System.Numerics;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Config.Looks;
+using Standfire.Game.Loot;
 
 namespace Standfire.Game.Level.Rooms;
 
@@ -29,6 +30,9 @@ public sealed class RoomDefinition
     public required IReadOnlyList<TurretMarkerData> Turrets { get; init; }
 
     public required IReadOnlyList<PatrolPointData> PatrolPoints { get; init; }
+
+    /// <summary>The chests standing in the room, in reading order.</summary>
+    public IReadOnlyList<ChestMarkerData> Chests { get; init; } = [];
 
     public required Clamps Experience { get; init; }
 
@@ -85,3 +89,6 @@ public sealed record EnemyMarkerData(
 public sealed record PatrolPointData(int Digit, CellPosition Cell, Vector3 Position);
 
 public sealed record TurretMarkerData(CellPosition Cell, Vector3 Position, TurretType Type);
+
+/// <summary>A chest of the room: where it stands, the way it faces, its kind and that kind's chest (none when the content lacks it).</summary>
+public sealed record ChestMarkerData(CellPosition Cell, Vector3 Position, Facing Facing, ChestType Kind, ChestConfig? Config);

@@ -1,6 +1,7 @@
 using Standfire.Game.Data;
 using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Config.Looks;
+using Standfire.Game.Loot;
 
 namespace Standfire.Game.Level.Rooms;
 
@@ -21,6 +22,20 @@ public sealed class RoomFile
     public RoomExitFile exit { get; init; } = new();
 
     public RoomLookFile look { get; init; } = new();
+
+    /// <summary>What the chests ('$' on the map) are; a chest without an entry is a Standart one facing down.</summary>
+    public IReadOnlyList<RoomChestFile> chests { get; init; } = [];
+}
+
+/// <summary>One chest of the map, found by its cell.</summary>
+public sealed class RoomChestFile
+{
+    public required int line { get; init; }
+    public required int column { get; init; }
+    public ChestType kind { get; init; } = ChestType.Standart;
+
+    /// <summary>The way its front (and lock) faces.</summary>
+    public Facing facing { get; init; } = Facing.Down;
 }
 
 /// <summary>What stands at every cell of one enemy letter.</summary>

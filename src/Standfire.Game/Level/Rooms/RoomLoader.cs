@@ -3,6 +3,7 @@ using Standfire.Game.Data.Config;
 using Standfire.Game.Data.Config.Looks;
 using Standfire.Game.Data.Content;
 using Standfire.Game.Data.Content.Json;
+using Standfire.Game.Loot;
 
 namespace Standfire.Game.Level.Rooms;
 
@@ -21,11 +22,14 @@ public sealed class RoomLoader
     private readonly RoomLookLibrary _looks;
     private readonly EnemyLootConfig _enemyLoot;
     private readonly IReadOnlyList<TurretTemplate> _turrets;
+    private readonly LevelChestsConfig? _chests;
     // One set of options for every room: each set builds its own reading code on first use.
     private readonly JsonSerializerOptions _json = ContentJson.CreateOptions();
 
-    public RoomLoader(string folder, Func<string, string> display, RoomLookLibrary looks, EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets)
+    public RoomLoader(string folder, Func<string, string> display, RoomLookLibrary looks, EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets,
+        LevelChestsConfig? chests = null)
     {
+        _chests = chests;
         _folder = folder;
         _display = display;
         _looks = looks;
@@ -78,6 +82,7 @@ public sealed class RoomLoader
         private readonly Dictionary<char, List<CellPosition>> _enemyCells = new();
         private readonly Dictionary<int, List<CellPosition>> _patrolCells = new();
         private readonly List<TurretMarkerData> _turrets = new();
+        private readonly List<CellPosition> _chestCells = new();
         private Facing _heroFacing;
 
         private void AtCell(CellPosition cell, string problem) => errors.Add(new ContentError(mapFile, "", $"{cell}: {problem}"));
@@ -102,6 +107,7 @@ public sealed class RoomLoader
                 AtCell(_starts[0], "the hero start stands inside the exit, so the room would be won at once");
             }
             List<EnemyMarkerData> enemies = ReadEnemies();
+            List<ChestMarkerData> chests = ReadChests();
             MapRect bounds = ReadCameraBounds();
             (int stopStart, int stopEnd) = ReadCameraStop();
             RoomPalette? palette = Named(data.look.palette, "look.palette", loader._looks.palettes, p => p.name, "palette");
@@ -111,7 +117,7 @@ public sealed class RoomLoader
             if (data.experience.min < 0) InData("experience.min", $"must be 0 or more, is {data.experience.min}");
             if (errors.Count > _errorsBefore || exit is null || palette is null || lighting is null) return null;
 
-            CheckInsideCamera(bounds, exit.Value, enemies);
+            CheckInsideCamera(bounds, exit.Value, enemies, chests);
             if (errors.Count > _errorsBefore) return null;
             var room = new RoomDefinition
             {
@@ -125,6 +131,7 @@ public sealed class RoomLoader
                 Enemies = enemies,
                 Turrets = _turrets,
                 PatrolPoints = _patrolCells.Select(p => new PatrolPointData(p.Key, p.Value[0], map.Center(p.Value[0]))).OrderBy(p => p.Digit).ToList(),
+                Chests = chests,
                 Experience = data.experience,
                 RewardChest = data.rewardChest,
                 CameraBounds = bounds,
@@ -174,6 +181,9 @@ public sealed class RoomLoader
                             break;
                         case RoomCell.LaserTurret:
                             _turrets.Add(new TurretMarkerData(cell, map.Center(cell), TurretType.Sniper));
+                            break;
+                        case RoomCell.Chest:
+                            _chestCells.Add(cell);
                             break;
                     }
                 }
@@ -285,6 +295,40 @@ public sealed class RoomLoader
             return markers;
         }
 
+        /// <summary>Every '$' is a chest; an entry under "chests" names the kind and facing of the one at its cell.</summary>
+        private List<ChestMarkerData> ReadChests()
+        {
+            var entries = new Dictionary<CellPosition, RoomChestFile>();
+            for (int i = 0; i < data.chests.Count; i++)
+            {
+                RoomChestFile entry = data.chests[i];
+                var cell = new CellPosition(entry.line, entry.column);
+                string at = $"chests[{i}]";
+                if (map.CellAt(entry.line, entry.column) != RoomCell.Chest)
+                {
+                    string found = entry.line >= 1 && entry.line <= map.Lines && entry.column >= 1 && entry.column <= map.Columns ? $"'{map[entry.line, entry.column]}'" : "outside the map";
+                    InData(at, $"{cell} is {found}, not a chest; mark the chest with $ on the map");
+                    continue;
+                }
+                if (!entries.TryAdd(cell, entry)) InData(at, $"a second entry for the chest at {cell}; each chest has one");
+            }
+            var chests = new List<ChestMarkerData>(_chestCells.Count);
+            foreach (CellPosition cell in _chestCells)
+            {
+                // The tilted camera looks over the walls: one just below would hide the chest.
+                for (int below = 1; below <= 2; below++)
+                {
+                    if (map.CellAt(cell.Line + below, cell.Column) is not (RoomCell.Wall or RoomCell.Void)) continue;
+                    AtCell(cell, "the chest would hide behind the wall below it; keep two free lines below a chest");
+                    break;
+                }
+                entries.TryGetValue(cell, out RoomChestFile? entry);
+                ChestType kind = entry?.kind ?? ChestType.Standart;
+                chests.Add(new ChestMarkerData(cell, map.Center(cell), entry?.facing ?? Facing.Down, kind, loader._chests?.Get(kind)));
+            }
+            return chests;
+        }
+
         private MapRect ReadCameraBounds()
         {
             var whole = new MapRect(1, map.Lines, 1, map.Columns);
@@ -353,7 +397,7 @@ public sealed class RoomLoader
         }
 
         /// <summary>The camera can be centred on everything the hero must reach or fight.</summary>
-        private void CheckInsideCamera(MapRect bounds, MapRect exit, List<EnemyMarkerData> enemies)
+        private void CheckInsideCamera(MapRect bounds, MapRect exit, List<EnemyMarkerData> enemies, List<ChestMarkerData> chests)
         {
             void Check(CellPosition cell, string what)
             {
@@ -364,6 +408,7 @@ public sealed class RoomLoader
             Check(new CellPosition(exit.Bottom, exit.Right), "the exit");
             foreach (EnemyMarkerData enemy in enemies) Check(enemy.Cell, $"enemy '{enemy.Letter}'");
             foreach (TurretMarkerData turret in _turrets) Check(turret.Cell, $"the {turret.Type} turret");
+            foreach (ChestMarkerData chest in chests) Check(chest.Cell, "the chest");
             foreach ((int digit, List<CellPosition> cells) in _patrolCells) Check(cells[0], $"patrol point {digit}");
         }
     }

@@ -27,6 +27,8 @@ public sealed class RoomReachability(RoomDefinition room, IReadOnlyList<TurretTe
         var world = new World();
         SceneObject root = world.CreateObject(room.Name);
         RoomGeometry.Build(root, room.Map, palette: null);
+        // Chests stand from the start and block walking like the level's own.
+        foreach (ChestMarkerData chest in room.Chests) Loot.Chest.AddBody(root.CreateChild("Chest"), chest.Position);
         NavSystem nav = NavSystem.Of(world);
         nav.Settings = RoomNavigation.Settings;
         NavigationGrid grid = nav.Rebuild();
@@ -77,6 +79,20 @@ public sealed class RoomReachability(RoomDefinition room, IReadOnlyList<TurretTe
         {
             foreach (TurretMarkerData turret in room.Turrets) Reach(grid, region, turret.Cell, $"the {turret.Type} turret");
         }
+        foreach (ChestMarkerData chest in room.Chests) ReachBeside(grid, region, chest.Cell, $"{when}the chest");
+    }
+
+    /// <summary>A chest opens from any cell around it: one of the eight must be walkable from the start.</summary>
+    private void ReachBeside(NavigationGrid grid, int region, CellPosition cell, string what)
+    {
+        for (int dl = -1; dl <= 1; dl++)
+        {
+            for (int dc = -1; dc <= 1; dc++)
+            {
+                if ((dl != 0 || dc != 0) && RegionOf(grid, new CellPosition(cell.Line + dl, cell.Column + dc), region) == region) return;
+            }
+        }
+        AtCell(cell, $"{what} cannot be reached: no cell next to it can be walked to from the hero start at {room.HeroStart}");
     }
 
     private void Reach(NavigationGrid grid, int region, CellPosition cell, string what)

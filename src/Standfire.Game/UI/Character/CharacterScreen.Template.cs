@@ -35,6 +35,7 @@ public sealed partial class CharacterScreen
 
         screen._closeButton = MenuLook.IconButton(left, CloseButtonName, IconNames.Back, Vector2.Zero, 80f, new Vector2(30f, 28f), MenuLook.Grey);
         root.AddComponent<BackKey>().Button = screen._closeButton;
+        Tutorial.ButtonTutor.Mark(screen._closeButton, Tutorial.TutorButtonType.BACK);
         MenuLook.Label(left, "Title", "CHARACTER", Vector2.Zero, new Vector2(500f, 80f), new Vector2(134f, 28f), 44f, MenuLook.Gold, TextAnchor.MiddleLeft, bold: true);
 
         MenuLook.Panel(left, "Portrait", Vector2.Zero, new Vector2(240f, 240f), new Vector2(40f, 136f), MenuLook.Well, 120f);
@@ -61,6 +62,7 @@ public sealed partial class CharacterScreen
         Button upgrade = MenuLook.Button(left, UpgradeButtonName, "Upgrade", new Vector2(0.5f, 1f), new Vector2(680f, 96f), new Vector2(0f, -32f),
             MenuLook.Green, 40f);
         root.AddComponent<ConfirmKey>().Button = upgrade;
+        Tutorial.ButtonTutor.Mark(upgrade, Tutorial.TutorButtonType.UpgradeCharacterButton);
 
         RectTransform rightRect = UiBuild.Element(frame, "EnchantmentsPanel");
         rightRect.AnchorMin = Vector2.Zero;

@@ -23,6 +23,13 @@ public sealed class ChestSlot : Component
         _emptyLook?.SetActive(false);
     }
 
+    /// <summary>Free again, for a row that is laid out anew (the replace window at each opening).</summary>
+    public void SetAsEmpty()
+    {
+        IsEmpty = true;
+        _emptyLook?.SetActive(true);
+    }
+
     /// <summary>Shows the empty look again (the chest in it was opened); the slot stays taken.</summary>
     public void ShowEmptyLook() => _emptyLook?.SetActive(true);
 

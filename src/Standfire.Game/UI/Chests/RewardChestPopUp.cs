@@ -1,4 +1,5 @@
 using System.Numerics;
+using Standfire.Engine.Composition;
 using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 using Standfire.Game.Data;
@@ -7,8 +8,8 @@ using Standfire.Game.Meta.Inventory;
 namespace Standfire.Game.UI.Chests;
 
 /// <summary>
-/// A waiting chest's choice: start its countdown, or open it at once for gems. Until there is a store to buy gems in,
-/// the gem button is off while the player has too few.
+/// A waiting chest's choice: start its countdown, or open it at once for gems. With too few gems the gem button opens
+/// the store on top, and the pop-up waits beneath it.
 /// </summary>
 public sealed class RewardChestPopUp : UIComponent
 {
@@ -25,14 +26,22 @@ public sealed class RewardChestPopUp : UIComponent
     private Button? _openForTimeBtn;
     private SceneObject? _pictureRoot;
     private IInventory? _inventory;
+    private IInstantiator? _instantiator;
     private RewardChest? _rewardChest;
     private int _gemsToOpen;
+    private readonly StoreOffer _storeOffer = new();
 
     public string TimeToOpenText => _timeToOpenChestText?.Value ?? "";
 
     public string GemsToOpenText => _gemsToOpenText?.Value ?? "";
 
-    public bool CanOpenForGems => _openForGemsButton?.Interactable == true;
+    /// <summary>The player holds the gems the chest costs.</summary>
+    public bool CanOpenForGems => _inventory?.HasEnoughResource(ResourceType.Gems, _gemsToOpen) == true;
+
+    /// <summary>The store this pop-up showed on top, while it is up.</summary>
+    public Meta.Store.StoreScreen? Store => _storeOffer.Store;
+
+    public void Construct(IInstantiator instantiator) => _instantiator = instantiator;
 
     public void Initialize(RewardChest rewardChest, IInventory inventory)
     {
@@ -56,7 +65,11 @@ public sealed class RewardChestPopUp : UIComponent
 
     public void OpenForGems()
     {
-        if (!_inventory!.HasEnoughResource(ResourceType.Gems, _gemsToOpen)) return;
+        if (!_inventory!.HasEnoughResource(ResourceType.Gems, _gemsToOpen))
+        {
+            _storeOffer.Show(SceneObject.Scene, _instantiator!);
+            return;
+        }
         _inventory.RemoveResource(ResourceType.Gems, _gemsToOpen);
         // Ready at the next tap; the row stores that in the same frame as the payment.
         _rewardChest!.PaidToOpen();
@@ -77,11 +90,14 @@ public sealed class RewardChestPopUp : UIComponent
         _openForGemsButton?.OnClick.RemoveListener(OpenForGems);
     }
 
+    // The store may have given gems while it was up.
+    protected override void Update() => RefreshGems();
+
     private void RefreshGems()
     {
-        bool enough = _inventory!.HasEnoughResource(ResourceType.Gems, _gemsToOpen);
-        _openForGemsButton!.Interactable = enough;
-        _shortNote!.SceneObject.SetActive(!enough);
+        if (_inventory is null || _shortNote is null) return;
+        bool enough = _inventory.HasEnoughResource(ResourceType.Gems, _gemsToOpen);
+        if (_shortNote.SceneObject.ActiveSelf == enough) _shortNote.SceneObject.SetActive(!enough);
     }
 
     private static void Compose(SceneObject root)
@@ -122,8 +138,8 @@ public sealed class RewardChestPopUp : UIComponent
         popUp._gemsToOpenText = UiBuild.Element(gems, "GemsToOpenText", new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(110f, 0f))
             .AddText("", 44f, UiColor.White, TextAnchor.MiddleLeft);
         popUp._gemsToOpenText.Bold = true;
-        popUp._shortNote = UiBuild.Element(p, "NotEnoughGems", new Vector2(0.5f, 1f), new Vector2(340f, 40f), new Vector2(190f, -40f))
-            .AddText("Not enough gems", 28f, UiColor.FromBytes(255, 120, 120));
+        popUp._shortNote = UiBuild.Element(p, "NotEnoughGems", new Vector2(0.5f, 1f), new Vector2(720f, 40f), new Vector2(0f, -50f))
+            .AddText("Not enough gems: get more in the store", 26f, UiColor.FromBytes(255, 120, 120));
 
         root.AddComponent<BackKey>().Button = popUp._closeWindowButton;
     }

@@ -39,6 +39,7 @@ public static class RewardChestRecipe
         rect.AddImage(UiColor.Clear);
         Button button = root.AddComponent<Button>();
         button.TintTransition = false;
+        Tutorial.ButtonTutor.Mark(button, Tutorial.TutorButtonType.RewardChest);
 
         chest.Setup(template, button, label, picture.SceneObject, glow.SceneObject, lockMark.SceneObject, plate.SceneObject);
     }

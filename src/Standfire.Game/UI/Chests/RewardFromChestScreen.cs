@@ -102,6 +102,7 @@ public sealed class RewardFromChestScreen : UIComponent
         screen._resourcesRoot = UiBuild.Element(panel.SceneObject, "ResourcesRoot", new Vector2(0.5f, 0.5f), new Vector2(900f, 300f), new Vector2(0f, 0f)).SceneObject;
         screen._okButton = UiBuild.CreateButton(panel.SceneObject, "RewardOkButton", "OK", new Vector2(0.5f, 1f), new Vector2(360f, 100f), new Vector2(0f, -60f),
             UiColor.FromBytes(60, 170, 90));
+        Tutorial.ButtonTutor.Mark(screen._okButton, Tutorial.TutorButtonType.ChestRewardWindowOKButton);
         root.AddComponent<BackKey>().Button = screen._okButton;
     }
 }

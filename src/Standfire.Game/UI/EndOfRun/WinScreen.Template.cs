@@ -1,6 +1,7 @@
 using System.Numerics;
 using Standfire.Engine.Core;
 using Standfire.Engine.UI;
+using Standfire.Game.UI.Chests;
 
 namespace Standfire.Game.UI.EndOfRun;
 
@@ -18,6 +19,9 @@ public sealed partial class WinScreen
     private Text? _caption;
     private SceneObject? _rewardChestRoot;
     private SceneObject? _chestParticles;
+    private NotCollectedItems? _notCollectedItems;
+    private CollectedResourcesFrame? _collectedResources;
+    private SlotsFilledWinFrame? _slotsFilledWinFrame;
 
     private static void Compose(SceneObject root)
     {
@@ -64,7 +68,15 @@ public sealed partial class WinScreen
 
         screen._nextLevelButton = UiBuild.CreateButton(root, "NextLevelButton", "Next", new Vector2(0.5f, 1f), new Vector2(420f, 110f), new Vector2(0f, -66f),
             UiColor.FromBytes(60, 170, 90));
+        Tutorial.ButtonTutor.Mark(screen._nextLevelButton, Tutorial.TutorButtonType.MainMenu_button);
         screen._nextLevelButton.SceneObject.SetActive(false);
+
+        screen._collectedResources = CollectedResourcesFrame.Compose(root, new Vector2(0f, 0f), CollectedResourcesFrame.PanelSize, new Vector2(60f, 300f));
+        // Drawn over the rest of the screen, in this order: the full-row frame, the missed loot, the replace window.
+        ReplaceChestWindow replace = ReplaceChestWindow.Compose(root, ChestsHolder.SlotCount);
+        screen._slotsFilledWinFrame = SlotsFilledWinFrame.Compose(root, replace);
+        screen._notCollectedItems = NotCollectedItems.Compose(root);
+        replace.SceneObject.Node.SetAsLastSibling();
 
         // Escape does nothing here: it must never reach the pause under the screen.
         root.AddComponent<BackKey>();

@@ -19,8 +19,9 @@ namespace Standfire.Game.UI.EndOfRun;
 
 /// <summary>
 /// Shown when a room is won. A room before the last of its location moves on to the next one behind the dark
-/// curtain; the last one shows the experience gained and the won chest, and Next leads back to the menu. Layout in
-/// WinScreen.Template.cs.
+/// curtain; the last one shows the experience gained, what was picked up and the won chest, offers the loot left
+/// lying first, and Next leads back to the menu; with the chest row full, the full-row frame takes Next's place.
+/// Layout in WinScreen.Template.cs.
 /// </summary>
 public sealed partial class WinScreen : UIComponent
 {
@@ -49,7 +50,10 @@ public sealed partial class WinScreen : UIComponent
     private int _maxRooms;
     private RewardChest? _rewardChest;
     private bool _isLeaving;
+    private bool _isMissedLootOpen;
+    private bool _isChestStageReached;
     private Action? _onChestChanged;
+    private Action? _onMissedLootClosed;
 
     /// <summary>The chest shown, or none.</summary>
     public RewardChest? RewardChest => _rewardChest;
@@ -61,6 +65,12 @@ public sealed partial class WinScreen : UIComponent
     public string ExperienceText => _experienceText?.Value ?? "";
 
     public bool IsNextShown => _nextLevelButton is { SceneObject.ActiveSelf: true };
+
+    public NotCollectedItems? NotCollectedItems => _notCollectedItems;
+
+    public CollectedResourcesFrame? CollectedResources => _collectedResources;
+
+    public SlotsFilledWinFrame? SlotsFilledWinFrame => _slotsFilledWinFrame;
 
     /// <summary>The chest, the caption and Next are up (half a second after the screen).</summary>
     public bool IsChestShown { get; private set; }
@@ -88,6 +98,7 @@ public sealed partial class WinScreen : UIComponent
     {
         base.Awake();
         _onChestChanged = OnChestChanged;
+        _onMissedLootClosed = OnMissedLootClosed;
     }
 
     // Runs at creation, before the stored position advances: both numbers describe the room just won.
@@ -100,14 +111,32 @@ public sealed partial class WinScreen : UIComponent
         if (_placeText is not null) _placeText.Value = PlaceName(position);
     }
 
-    protected override void OnDisable() => _nextLevelButton?.OnClick.RemoveListener(OnNextLevelClicked);
+    protected override void OnDisable()
+    {
+        _nextLevelButton?.OnClick.RemoveListener(OnNextLevelClicked);
+        if (_notCollectedItems is not null) _notCollectedItems.OnClose -= _onMissedLootClosed;
+    }
 
     protected override void Start() => StartRoutine(Present());
 
     private IEnumerator Present()
     {
         GameAnalytics.LevelWon((int)(_playerSpawner?.Player?.Health.CurrentHealth ?? 0f), _levelSystem!.GetCurrentLevel(), _roundSystem!.Round, _levelRewardHolder!);
-        // Loot left lying would be offered here; until that frame exists the screen goes on as if none lay.
+        // Loot left lying is offered first; the chest and Next wait until the offer closes.
+        if (_resourcesInformer!.IsHaveAnyResources())
+        {
+            _isMissedLootOpen = true;
+            _notCollectedItems!.OnClose += _onMissedLootClosed;
+            _notCollectedItems.Show();
+            _notCollectedItems.SceneObject.Node.SetAsLastSibling();
+            _nextLevelButton!.SceneObject.SetActive(false);
+            _rewardChestRoot!.SetActive(false);
+        }
+        else
+        {
+            _notCollectedItems?.Hide();
+        }
+
         if (_currentRoomIndex < _maxRooms - 1)
         {
             _sceneLoader!.LoadScene(SceneType.Gameplay, CurtainType.Dark);
@@ -115,12 +144,47 @@ public sealed partial class WinScreen : UIComponent
         }
 
         _experienceText!.Value = "+" + _experienceSystem!.GetEarnedExperience() + " XP";
+        _slotsFilledWinFrame?.Hide();
 
         yield return new WaitForSeconds(ChestDelay);
 
         _rewardChest = SpawnChest(_database!.Save.RewardChestsData.winnedChest);
-        // A full row would offer its frame here; until it exists the chest simply waits in the stored record.
-        _nextLevelButton!.SceneObject.SetActive(true);
+        if (IsRowFullForChest)
+        {
+            // The full-row frame stands in for Next; it comes up once the missed loot has been dealt with.
+            _rewardChest!.BlockForOpen();
+            _slotsFilledWinFrame!.SceneObject.Node.SetAsLastSibling();
+            _slotsFilledWinFrame.Initialize(_database, _inventory!, _sceneLoader!, _uiBuilder!, _rewardChest, _roundSystem!, _currentLevelGetter!);
+            if (_isMissedLootOpen) _slotsFilledWinFrame.Hide();
+            _nextLevelButton!.SceneObject.SetActive(false);
+        }
+        _isChestStageReached = true;
+        if (!_isMissedLootOpen) ShowChestStage();
+    }
+
+    /// <summary>A chest was won that needs time while the stored row is full.</summary>
+    private bool IsRowFullForChest =>
+        _rewardChest is not null && _database!.Save.RewardChestsData.currentRewardChestDatas.Count > FreeRowLimit && _rewardChest.RewardChestConfig.IsNeedTimeToOpen();
+
+    private void OnMissedLootClosed()
+    {
+        _notCollectedItems!.OnClose -= _onMissedLootClosed;
+        _isMissedLootOpen = false;
+        if (_isChestStageReached) ShowChestStage();
+    }
+
+    // The chest, and under it either Next or the full-row frame.
+    private void ShowChestStage()
+    {
+        if (IsRowFullForChest)
+        {
+            _slotsFilledWinFrame!.Show();
+            _slotsFilledWinFrame.SceneObject.Node.SetAsLastSibling();
+        }
+        else
+        {
+            _nextLevelButton!.SceneObject.SetActive(true);
+        }
         _rewardChestRoot!.SetActive(true);
         _caption!.Value = Caption();
         IsChestShown = true;
@@ -163,9 +227,10 @@ public sealed partial class WinScreen : UIComponent
             LeaveForMenu();
             return;
         }
-        // A chest that needs time would get the full-row frame; until it exists, and whenever the chest cannot open
-        // here (blocked, or already opened), Next leaves and the chest stays stored as won.
-        if (_rewardChest.RewardChestConfig.IsNeedTimeToOpen() || _rewardChest.IsBlockedToOpen || _rewardChest.IsOpened)
+        // A chest that needs time has the full-row frame in Next's place.
+        if (_rewardChest.RewardChestConfig.IsNeedTimeToOpen()) return;
+        // The weapon tutorial's chest opens only in the menu, and an opened one is done with: Next leaves.
+        if (_rewardChest.IsBlockedToOpen || _rewardChest.IsOpened)
         {
             LeaveForMenu();
             return;
@@ -202,6 +267,7 @@ public sealed partial class WinScreen : UIComponent
     private string Caption()
     {
         if (_rewardChest is null) return "";
+        if (IsRowFullForChest) return _rewardChest.Template.title;
         if (_rewardChest.IsBlockedToOpen) return _rewardChest.Template.title + " - open it in the menu";
         return _rewardChest.Template.title + " - tap to open";
     }

@@ -32,6 +32,7 @@ public sealed partial class WeaponItem
         RectTransform touch = UiBuild.Element(root, "Button");
         touch.AddImage(UiColor.Clear, cornerRadius: 28f);
         item._button = touch.SceneObject.AddComponent<Button>();
+        Tutorial.ButtonTutor.Mark(item._button, Tutorial.TutorButtonType.None);
 
         RectTransform icon = UiBuild.Element(root, "Render", new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, -12f));
         item._render = icon.AddImage(UiColor.White, raycastTarget: false);

@@ -55,6 +55,11 @@ public sealed partial class WeaponItem : Component
         _selectedOutline?.SetActive(false);
         Unsubscribe();
         _weapon = weapon;
+        // The tutorial points at the SMG's button once one is carried.
+        if (_button?.GetComponent<Tutorial.ButtonTutor>() is { } marker)
+        {
+            marker.buttonType = weapon.WeaponConfig.weaponClass == WeaponClass.SMG ? Tutorial.TutorButtonType.SMG_button : Tutorial.TutorButtonType.None;
+        }
         _onShooted ??= RefreshAmmo;
         _onReloading ??= OnReloading;
         _onReloaded ??= OnReloaded;

@@ -85,6 +85,7 @@ public sealed partial class InventoryScreen
         Button button = card.SceneObject.AddComponent<Button>();
         MenuLook.States(button);
         screen._characterButton = button;
+        Tutorial.ButtonTutor.Mark(button, Tutorial.TutorButtonType.CharacterRoberButton);
         SceneObject c = card.SceneObject;
         Vector2 left = new(0f, 0.5f);
 

@@ -35,6 +35,14 @@ public sealed partial class WeaponInventoryItemUI
         item._rewardBackExceptional.SceneObject.SetActive(false);
 
         item._button = ItemButton(root);
+        // The tutorial names the first blaster and the first SMG of the inventory by their markers.
+        Tutorial.ButtonTutor marker = Tutorial.ButtonTutor.Mark(item._button, Tutorial.TutorButtonType.None);
+        Tutorial.SMGTutor_inventory_detection detection = root.AddComponent<Tutorial.SMGTutor_inventory_detection>();
+        detection.weaponInventoryItemUI = item;
+        detection.ButtonTutorial = marker;
+        Tutorial.SMG_inventory_button_unblock raise = root.AddComponent<Tutorial.SMG_inventory_button_unblock>();
+        raise.smgCanvasItem = root.GetComponent<Canvas>();
+        raise.itemMarker = marker;
     }
 
     /// <summary>The touch target over the whole item, with a soft overlay that shows hover and press.</summary>

@@ -34,6 +34,8 @@ public sealed partial class WeaponItemPopUp
 
         BackKey back = root.AddComponent<BackKey>();
         back.OnBack.AddListener(popUp.Close);
+        Tutorial.ButtonTutor.Mark(popUp._equipOrUnequipButton, Tutorial.TutorButtonType.EQUIP_WEAPON);
+        Tutorial.ButtonTutor.Mark(popUp._getInfoButton, Tutorial.TutorButtonType.Weapon_info_popup_info);
         root.AddComponent<ConfirmKey>().Button = popUp._equipOrUnequipButton;
     }
 }

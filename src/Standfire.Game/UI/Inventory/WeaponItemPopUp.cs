@@ -11,8 +11,8 @@ namespace Standfire.Game.UI.Inventory;
 /// </summary>
 public sealed partial class WeaponItemPopUp : UIComponent
 {
-    // Tutorial steps during which the pop-up must stay open whatever is touched.
-    private static readonly int[] StepsThatKeepItOpen = [5, 6, 11];
+    /// <summary>Tutorial steps during which the pop-up must stay open whatever is touched (the tutorial's content agrees).</summary>
+    public static readonly IReadOnlyList<int> StepsThatKeepItOpen = [5, 6, 11];
 
     private Button? _equipOrUnequipButton;
     private Button? _getInfoButton;
@@ -53,6 +53,7 @@ public sealed partial class WeaponItemPopUp : UIComponent
         // The last equipped weapon stays: its unequip is shown greyed out and takes no press.
         if (item.IsEquiped && screen.IsLastWeaponInSlot() && _equipOrUnequipButton is not null && _equipImage is not null)
         {
+            if (_equipOrUnequipButton.GetComponent<Tutorial.ButtonTutor>() is { } marker) marker.isBlockable = false;
             _equipImage.RaycastTarget = false;
             _equipImage.Color = GrayedOut;
             MenuLook.SetInteractable(_equipOrUnequipButton, false);
@@ -87,7 +88,7 @@ public sealed partial class WeaponItemPopUp : UIComponent
         if (_closed || !World.Input.PointerPressed) return;
         UiSystem ui = UiSystem.Of(World);
         if (!ui.Events.IsPointerOverUi) return;
-        if (_database is not null && Array.IndexOf(StepsThatKeepItOpen, _database.Save.TutorialData.Step) >= 0) return;
+        if (_database is not null && StepsThatKeepItOpen.Contains(_database.Save.TutorialData.Step)) return;
         SceneObject? selected = ui.Events.SelectedObject;
         if (selected is not null && (selected.Name == EquipButtonName || selected.Name == InfoButtonName) && selected.Node.IsChildOf(Node)) return;
         Close();

@@ -62,6 +62,7 @@ public sealed partial class LevelPathFrame
         frame._claimButton = MainMenuLook.LabelButton(c, "ClaimButton", "CLAIM", new Vector2(1f, 0.5f), new Vector2(250f, 92f), new Vector2(-36f, 0f),
             MainMenuLook.Green);
         frame._claimButton.SceneObject.SetActive(false);
+        Tutorial.ButtonTutor.Mark(frame._claimButton, Tutorial.TutorButtonType.None);
 
         RectTransform claimed = UiBuild.Element(c, "ClaimedTextRoot", new Vector2(1f, 0.5f), new Vector2(300f, 92f), new Vector2(-36f, 0f));
         MainMenuLook.Icon(claimed.SceneObject, "ClaimedCheck", IconNames.Check, new Vector2(0f, 0.5f), 56f, new Vector2(30f, 0f), MainMenuLook.Green);

@@ -66,6 +66,16 @@ public sealed partial class LevelPathFrame : Component
         _resourceHolder = reward;
         _resourceInventoryItemUI = item;
         item.ShowOnlyIconAndAmount();
+        // The tutorial's first two claims are the first two levels'.
+        if (_claimButton?.GetComponent<Tutorial.ButtonTutor>() is { } marker)
+        {
+            marker.buttonType = level switch
+            {
+                1 => Tutorial.TutorButtonType.LevelPathReward1,
+                2 => Tutorial.TutorButtonType.LevelPathReward2,
+                _ => Tutorial.TutorButtonType.None,
+            };
+        }
         string number = level.ToString(CultureInfo.InvariantCulture);
         foreach (Text text in _levelTexts) text.Value = number;
         if (_reachText is not null) _reachText.Value = "REACH LEVEL " + number;

@@ -97,6 +97,9 @@ public sealed class LevelUpPopUp : UIComponent
 
         root.AddComponent<BackKey>().Button = popUp._closeButton;
         root.AddComponent<ConfirmKey>().Button = popUp.playerPathButton;
+        Tutorial.ButtonTutor.Mark(popUp.playerPathButton, Tutorial.TutorButtonType.LevelPathPopUpButton);
+        // Held with the rest while the tutorial leads to the path, so the pop-up is left through its path button.
+        Tutorial.ButtonTutor.Mark(popUp._closeButton, Tutorial.TutorButtonType.BACK);
     }
 
     /// <summary>Moves the pointer back and forth toward what it points at.</summary>

@@ -57,5 +57,6 @@ public sealed partial class PlayerLevelPathScreen
         screen._scroll = scroll;
         screen._levelPathFramesRoot = content;
         root.AddComponent<BackKey>().Button = screen._closeButton;
+        Tutorial.ButtonTutor.Mark(screen._closeButton, Tutorial.TutorButtonType.BACK);
     }
 }

@@ -25,7 +25,7 @@ public static class MainMenuLayout
 
     /// <summary>The parts a scene test or a later section may need.</summary>
     public sealed record Parts(MainMenu Menu, WorldScreen World, PlayerLevelPathScreen LevelPath, MainMenuSectionButton WorldButton,
-        MainMenuSectionButton InventoryButton, MainMenuSectionButton StoreButton);
+        MainMenuSectionButton InventoryButton, MainMenuSectionButton StoreButton, SceneObject ExperiencePanel);
 
     public static Parts Place(Scene scene, MenuLinks links)
     {
@@ -36,20 +36,23 @@ public static class MainMenuLayout
         Canvas chrome = UiBuild.CreateCanvas(scene, "MainMenuChrome", ChromeOrder);
         SceneObject root = chrome.SceneObject;
         MainMenu menu = root.AddComponent<MainMenu>();
-        PlaceTopBar(root, levelPath, links);
+        SceneObject experience = PlaceTopBar(root, levelPath, links);
 
         RectTransform bottom = UiBuild.Element(root, "SectionBar", new Vector2(0.5f, 1f), new Vector2(1920f + 80f, BottomBarHeight + 40f), new Vector2(0f, 40f));
         bottom.AddImage(MainMenuLook.PanelColor, cornerRadius: 40f);
         RectTransform row = UiBuild.Element(bottom.SceneObject, "SectionButtons", new Vector2(0.5f, 0f), new Vector2(3f * SectionButtonSize.X + 60f, SectionButtonSize.Y),
             new Vector2(0f, 16f));
-        MainMenuSectionButton store = SectionButton(row.SceneObject, "StoreSectionButton", "STORE", IconNames.Store, 0);
-        MainMenuSectionButton worldButton = SectionButton(row.SceneObject, "WorldSectionButton", "WORLD", IconNames.World, 1);
-        MainMenuSectionButton inventory = SectionButton(row.SceneObject, "InventorySectionButton", "INVENTORY", IconNames.Inventory, 2);
+        MainMenuSectionButton store = SectionButton(row.SceneObject, "StoreSectionButton", "STORE", IconNames.Store, 0,
+            Tutorial.TutorButtonType.Store_button);
+        MainMenuSectionButton worldButton = SectionButton(row.SceneObject, "WorldSectionButton", "WORLD", IconNames.World, 1,
+            Tutorial.TutorButtonType.MainMenu_button);
+        MainMenuSectionButton inventory = SectionButton(row.SceneObject, "InventorySectionButton", "INVENTORY", IconNames.Inventory, 2,
+            Tutorial.TutorButtonType.Inventory_button);
         worldButton.SectionToOpen = world;
         menu.Configure([store, worldButton, inventory], worldButton);
 
         PlaceGameInfo(bottom.SceneObject);
-        return new Parts(menu, world, levelPath, worldButton, inventory, store);
+        return new Parts(menu, world, levelPath, worldButton, inventory, store, experience);
     }
 
     private static void PlaceBackground(Scene scene)
@@ -63,11 +66,12 @@ public static class MainMenuLayout
             .AddImage(UiColor.FromBytes(36, 45, 70), raycastTarget: false);
     }
 
-    private static void PlaceTopBar(SceneObject root, PlayerLevelPathScreen levelPath, MenuLinks links)
+    /// <summary>Places the top bar; answers its experience panel.</summary>
+    private static SceneObject PlaceTopBar(SceneObject root, PlayerLevelPathScreen levelPath, MenuLinks links)
     {
         RectTransform bar = UiBuild.Element(root, "TopBar", new Vector2(0.5f, 0f), new Vector2(1920f, TopBarHeight));
         SceneObject b = bar.SceneObject;
-        PlaceExperience(b, levelPath);
+        SceneObject experience = PlaceExperience(b, levelPath);
 
         // Right to left: quit, the optional links, settings; then the currencies.
         float x = -28f;
@@ -95,9 +99,10 @@ public static class MainMenuLayout
         RectTransform currencies = UiBuild.Element(b, "Currencies", new Vector2(1f, 0.5f), new Vector2(480f, 70f), new Vector2(x, 0f));
         ResourceCounterUI.Create(currencies.SceneObject, ResourceType.Credit, IconNames.Credit, new Vector2(0f, 0.5f), Vector2.Zero);
         ResourceCounterUI.Create(currencies.SceneObject, ResourceType.Gems, IconNames.Gems, new Vector2(1f, 0.5f), Vector2.Zero);
+        return experience;
     }
 
-    private static void PlaceExperience(SceneObject bar, PlayerLevelPathScreen levelPath)
+    private static SceneObject PlaceExperience(SceneObject bar, PlayerLevelPathScreen levelPath)
     {
         RectTransform panel = MainMenuLook.CreatePanel(bar, "ExperiencePanel", new Vector2(0f, 0.5f), new Vector2(740f, 90f), new Vector2(36f, 0f), radius: 28f);
         SceneObject p = panel.SceneObject;
@@ -112,20 +117,24 @@ public static class MainMenuLayout
 
         Button path = MainMenuLook.IconButton(p, "LevelPathButton", IconNames.Flag, new Vector2(1f, 0.5f), 72f, new Vector2(-10f, 0f), MainMenuLook.Blue);
         Image lockMark = MainMenuLook.Icon(path.SceneObject, "LevelPathLock", IconNames.Lock, new Vector2(1f, 1f), 40f, new Vector2(10f, 10f));
+        Tutorial.ButtonTutor.Mark(path, Tutorial.TutorButtonType.LevelPathButton);
         BlockLevelPath block = path.SceneObject.AddComponent<BlockLevelPath>();
         block.button = path;
         block.lockMark = lockMark.SceneObject;
 
         p.AddComponent<ExperienceBar>().Configure(slider, text, level, path, levelPath);
+        return p;
     }
 
-    private static MainMenuSectionButton SectionButton(SceneObject row, string name, string label, string icon, int index)
+    private static MainMenuSectionButton SectionButton(SceneObject row, string name, string label, string icon, int index,
+        Tutorial.TutorButtonType tutorType)
     {
         Vector2 size = SectionButtonSize;
         RectTransform rect = UiBuild.Element(row, name, new Vector2(0f, 0.5f), size, new Vector2(index * (size.X + 30f), 0f));
         rect.AddImage(MainMenuLook.PanelInner, cornerRadius: 30f);
         Button button = rect.SceneObject.AddComponent<Button>();
         MainMenuLook.Tint(button);
+        Tutorial.ButtonTutor.Mark(button, tutorType);
 
         RectTransform selection = UiBuild.Element(rect.SceneObject, name + "Selection");
         selection.AddImage(MainMenuLook.Accent, cornerRadius: 30f, raycastTarget: false);

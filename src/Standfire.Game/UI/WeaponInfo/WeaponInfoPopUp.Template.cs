@@ -53,6 +53,7 @@ public sealed partial class WeaponInfoPopUp
         popUp._upgradeInfoUI = UpgradePanel(panel);
         popUp._closeButton = MenuLook.IconButton(panel, CloseButtonName, IconNames.Close, new Vector2(1f, 0f), 84f, new Vector2(30f, -30f), MenuLook.Red);
         root.AddComponent<BackKey>().Button = popUp._closeButton;
+        Tutorial.ButtonTutor.Mark(popUp._closeButton, Tutorial.TutorButtonType.BACK);
     }
 
     private static SceneObject Showcase(SceneObject panel, string name, Rarity rarity)
@@ -95,6 +96,7 @@ public sealed partial class WeaponInfoPopUp
         Button max = MenuLook.Button(p, MaxUpgradeButtonName, "Max", Vector2.Zero, new Vector2(200f, 100f), new Vector2(350f, 220f), MenuLook.Blue, 38f);
         Button down = MenuLook.Button(p, DowngradeButtonName, "Downgrade", Vector2.Zero, new Vector2(260f, 100f), new Vector2(570f, 220f), MenuLook.Red, 34f);
         panel.Node.Parent!.SceneObject.AddComponent<ConfirmKey>().Button = up;
+        Tutorial.ButtonTutor.Mark(up, Tutorial.TutorButtonType.Weapon_upgrade_popup_upgrade);
         upgrade.Compose(up, max, down, scraps, credits, damage, scrapImage);
         return upgrade;
     }

@@ -59,6 +59,7 @@ public sealed partial class WorldScreen
         MainMenuLook.Caption(c, "PlayHint", "or press Enter", 26f, MainMenuLook.Dim, Vector2.Zero, new Vector2(300f, 40f), new Vector2(1020f, 380f),
             TextAnchor.MiddleCenter);
         root.AddComponent<ConfirmKey>().Button = screen._playButton;
+        Tutorial.ButtonTutor.Mark(screen._playButton, Tutorial.TutorButtonType.Play_button);
 
         stage.Configure(name, areaText, picture, marks);
     }

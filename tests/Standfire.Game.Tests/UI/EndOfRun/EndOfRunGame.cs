@@ -11,6 +11,7 @@ using Standfire.Game.Players;
 using Standfire.Game.Tests.Harness;
 using Standfire.Game.UI;
 using Standfire.Game.UI.Chests;
+using Standfire.Game.UI.EndOfRun;
 
 namespace Standfire.Game.Tests.UI.EndOfRun;
 
@@ -56,10 +57,11 @@ internal sealed class EndOfRunGame : IDisposable
     }
 
     /// <summary>A stored game at a position with one character, the blaster equipped and the given gems.</summary>
-    public static JsonObject Save(int episode, int area, int location, int room, int gems = 0, int revivesLeft = 3, string reviveStamp = "", int round = 0)
+    public static JsonObject Save(int episode, int area, int location, int room, int gems = 0, int revivesLeft = 3, string reviveStamp = "", int round = 0, int tutorialStep = 0)
     {
         return new JsonObject
         {
+            ["TutorialData"] = new JsonObject { ["Step"] = tutorialStep },
             ["PlayerData"] = new JsonObject
             {
                 ["reviveData"] = new JsonObject { ["revivesLeft"] = revivesLeft, ["timeWhenAllReviveOpens"] = reviveStamp },
@@ -127,6 +129,13 @@ internal sealed class EndOfRunGame : IDisposable
         Game.RunUntil(() => exit.IsOpened, 120, "the exit opening");
         Hero.Node.Position = exit.Node.Position;
         Game.RunUntil(() => exit.IsCompleted, 10, "the win through the exit");
+    }
+
+    /// <summary>Closes the offer of loot left lying when an end screen shows it: taken where it is free, else skipped.</summary>
+    public void CloseMissedLoot()
+    {
+        if (Find<NotCollectedItems>() is not { IsShown: true } frame) return;
+        Click(frame.IsFreeOffer ? NotCollectedItems.CollectForFreeButtonName : NotCollectedItems.SkipButtonName);
     }
 
     public void Die()

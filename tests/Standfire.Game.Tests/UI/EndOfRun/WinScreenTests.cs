@@ -88,9 +88,12 @@ public sealed class WinScreenTests
     [Fact]
     public void The_weapon_tutorial_shows_its_chest_blocked_and_Next_reaches_the_menu_which_places_it()
     {
-        using EndOfRunGame run = EndOfRunGame.Boot(EndOfRunGame.Save(0, 0, 0, 1));
+        // Past the tutorial, so that its steps hold no button back here; the tutorial's own tests walk this room with it.
+        int done = Standfire.Game.Tests.UI.MainMenu.MenuGame.LoadContent().Tutorial.DoneStep;
+        using EndOfRunGame run = EndOfRunGame.Boot(EndOfRunGame.Save(0, 0, 0, 1, tutorialStep: done));
         run.Win();
         run.RunSeconds(0.7f);
+        run.CloseMissedLoot();
         RewardChest chest = run.Builder.WinScreen!.RewardChest!;
         Assert.Equal(RewardChestType.NormalTutor, chest.RewardChestConfig.rewardChestType);
         Assert.True(chest.IsBlockedToOpen);
@@ -103,12 +106,15 @@ public sealed class WinScreenTests
         RewardChest placed = run.Chests.RewardChests.Single();
         Assert.Equal(RewardChestType.NormalTutor, placed.RewardChestConfig.rewardChestType);
 
+        // The room's experience levels the hero up; its pop-up comes first.
+        if (run.Find<Standfire.Game.UI.LevelPath.LevelUpPopUp>() is not null) run.Click("LevelUpCloseButton");
         // A chest that needs no time opens with a tap, without a pop-up, and leaves the stored row at once.
+        int credits = run.Stored.InventoryData.resourcesHolderDatas.Single(h => h.type == ResourceType.Credit).count;
         run.Click(placed);
         Assert.True(placed.IsOpened);
         Assert.Null(run.Chests.PopUp);
         Assert.Empty(run.Stored.RewardChestsData.currentRewardChestDatas);
-        Assert.Equal(250, run.Stored.InventoryData.resourcesHolderDatas.Single(h => h.type == ResourceType.Credit).count);
+        Assert.Equal(credits + 250, run.Stored.InventoryData.resourcesHolderDatas.Single(h => h.type == ResourceType.Credit).count);
         Assert.NotNull(placed.RewardScreen);
         run.Click("RewardOkButton");
         Assert.Null(run.Find<RewardFromChestScreen>());
@@ -120,6 +126,7 @@ public sealed class WinScreenTests
         using EndOfRunGame run = EndOfRunGame.Boot(EndOfRunGame.WithChests(EndOfRunGame.Save(0, 0, 0, 1), RewardChestType.None, FullRow));
         run.Win();
         run.RunSeconds(0.7f);
+        run.CloseMissedLoot();
         Assert.True(run.Builder.WinScreen!.RewardChest!.IsBlockedToOpen);
 
         run.Click("NextLevelButton");
@@ -132,14 +139,23 @@ public sealed class WinScreenTests
     }
 
     [Fact]
-    public void With_a_full_row_a_won_chest_that_needs_time_waits_in_the_stored_record()
+    public void With_a_full_row_a_won_chest_that_needs_time_gets_the_full_row_frame_and_keeping_it_leaves_it_won()
     {
         using EndOfRunGame run = EndOfRunGame.Boot(EndOfRunGame.WithChests(EndOfRunGame.Save(1, 0, 0, 2), RewardChestType.None, FullRow));
         run.Win();
         run.RunSeconds(0.7f);
-        Assert.True(run.Builder.WinScreen!.IsNextShown);
+        WinScreen screen = run.Builder.WinScreen!;
+        Assert.False(screen.IsNextShown);
+        Assert.True(screen.SlotsFilledWinFrame!.IsShown);
+        Assert.Equal("20", screen.SlotsFilledWinFrame.ChestPriceText);
+        Assert.True(screen.RewardChest!.IsBlockedToOpen);
+        // Next does nothing while the frame stands in for it.
+        int loads = 0;
+        run.Service<ISceneLoader>().StartedLoading += () => loads++;
+        screen.OnNextLevelClicked();
+        Assert.Equal(0, loads);
 
-        run.Click("NextLevelButton");
+        run.Click(SlotsFilledWinFrame.NextButtonName);
         run.WaitForNextScene();
         Assert.Equal(RewardChestType.Normal, run.Stored.RewardChestsData.winnedChest);
         Assert.Equal([RewardChestType.Normal, RewardChestType.Great, RewardChestType.Rare],

@@ -95,11 +95,11 @@ public sealed class InventoryScreenTests
     [InlineData(7, false)]
     public void A_press_elsewhere_closes_the_pop_up_except_during_the_tutorial_steps_that_need_it(int step, bool staysOpen)
     {
-        using MenuGame game = Boot(MenuSave(s =>
-        {
-            s.InventoryData.weaponDatas = [Weapon(WeaponType.BLASTER_01_C, true, 0), Weapon(WeaponType.SHOTGUN_01_C)];
-            s.TutorialData.Step = step;
-        }));
+        using MenuGame game = Boot(MenuSave(s => s.InventoryData.weaponDatas = [Weapon(WeaponType.BLASTER_01_C, true, 0), Weapon(WeaponType.SHOTGUN_01_C)]));
+        // Set once the menu stands: a scene start would cut these steps back to the tap that opens the pop-up.
+        Save save = game.Database.Save;
+        save.TutorialData.Step = step;
+        game.Database.Save = save;
         game.Click("Weapon 1 SHOTGUN_01_C");
 
         game.ClickAt(new Vector2(6f, 6f));

@@ -55,10 +55,13 @@ public sealed class MenuGame : IDisposable
 
     public IDatabase Database => Service<IDatabase>();
 
-    /// <summary>A fresh game's record placed in episode 1 (the menu stays), changed by <paramref name="change"/>.</summary>
+    /// <summary>A fresh game's record placed in episode 1 past the tutorial (the menu stays), changed by <paramref name="change"/>.</summary>
     public static Save SaveInEpisodeOne(Action<Save>? change = null)
     {
-        Save save = Standfire.Game.Data.Database.FreshSave(LoadContent().PlayerConfig);
+        GameContent content = LoadContent();
+        Save save = Standfire.Game.Data.Database.FreshSave(content.PlayerConfig);
+        // A player in episode 1 is past the tutorial.
+        save.TutorialData.Step = content.Tutorial.DoneStep;
         save.LevelData.episodeNumber = 1;
         save.LevelData.levelIndex = 9;
         change?.Invoke(save);

@@ -23,9 +23,12 @@ public sealed class MenuGame : IDisposable
 {
     private TestGame _game;
 
-    private MenuGame(TestGame game)
+    private readonly bool _openInventory;
+
+    private MenuGame(TestGame game, bool openInventory)
     {
         _game = game;
+        _openInventory = openInventory;
         WaitForMenu();
     }
 
@@ -59,13 +62,14 @@ public sealed class MenuGame : IDisposable
         Save save = global::Standfire.Game.Data.Database.FreshSave(content.PlayerConfig);
         save.LevelData.episodeNumber = 1;
         save.LevelData.levelIndex = 10;
-        save.TutorialData.Step = 40;
+        save.TutorialData.Step = content.Tutorial.DoneStep;
         edit?.Invoke(save);
         return save;
     }
 
-    public static MenuGame Boot(Save save, string? contentDirectory = null) =>
-        new(TestGame.Boot(SaveJson.Write(save), contentDirectory: contentDirectory));
+    /// <summary>Boots on <paramref name="save"/> into the menu, opening the inventory unless told to stay on the world screen.</summary>
+    public static MenuGame Boot(Save save, string? contentDirectory = null, bool openInventory = true) =>
+        new(TestGame.Boot(SaveJson.Write(save), contentDirectory: contentDirectory), openInventory);
 
     public static WeaponData Weapon(WeaponType type, bool equipped = false, int slot = 0, int level = 0, int upgrade = 0) =>
         new() { weaponType = type, isEquiped = equipped, indexInSlot = slot, level = level, upgradeLevel = upgrade };
@@ -174,6 +178,7 @@ public sealed class MenuGame : IDisposable
         _game.RunUntilScene(SceneType.MainMenu, 900);
         // The menu opens on the world screen; the inventory is its own section, opened by its button.
         RunFrames(2);
+        if (!_openInventory) return;
         Click("InventorySectionButton");
         _game.RunUntil(() => Scene.FindFirst<InventoryScreen>() is { IsShown: true }, 120, "the inventory is shown");
         RunFrames(2);
