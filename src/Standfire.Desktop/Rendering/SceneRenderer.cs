@@ -11,6 +11,10 @@ namespace Standfire.Desktop.Rendering;
 /// <summary>Draws a world's render components in 3D: lit meshes, blob shadows, and the light effects on top.</summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
+    // The outline of a hidden hero: a flat, half-clear light blue that reads on every palette.
+    private static readonly Color OutlineColor = new(150, 215, 255, 120);
+    private static readonly Vector3 OutlineGlow = new(0.55f, 0.75f, 1f);
+
     // A hit whitens the model brightly for a moment, then falls off fast, without burning it to a flat shape.
     private const float HurtFlashStrength = 0.9f;
 
@@ -23,6 +27,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly StaticBatch _static = new();
     private readonly ShapeBatch _opaque = new();
     private readonly ShapeBatch _see = new();
+    private readonly ShapeBatch _outline = new();
+    private readonly ShapeBatch _outlined = new();
     private readonly Material _plain = Raylib.LoadMaterialDefault();
     private readonly MotionDriver _motion = new();
     private Transparent[] _transparent = new Transparent[64];
@@ -96,6 +102,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawStaticShadows();
         DrawShadows(renderWorld, settings);
         DrawTransparent();
+        DrawOutlines();
         DrawEffects(renderWorld, world.Clock.Time);
         Debug.Draw(world, _pose.Position + _pose.Forward * MathF.Abs(_pose.Position.Y / MathF.Max(0.1f, -_pose.Forward.Y)));
         Raylib.EndMode3D();
@@ -106,6 +113,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _static.Dispose();
         _opaque.Dispose();
         _see.Dispose();
+        _outline.Dispose();
+        _outlined.Dispose();
         Raylib.UnloadMaterial(_plain);
         _sprites.Dispose();
         _shader.Dispose();
@@ -144,6 +153,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _transparentCount = 0;
         _boltCount = 0;
         _opaque.Begin();
+        _outline.Begin();
+        _outlined.Begin();
         IReadOnlyList<MeshRenderer> meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -176,7 +187,38 @@ internal sealed partial class SceneRenderer : IDisposable
                 continue;
             }
             Append(_opaque, mesh, frame, flash);
+            if (mesh.ShowsThroughOccluders) AppendOutline(mesh, frame, flash);
         }
+    }
+
+    private void AppendOutline(MeshRenderer mesh, in Matrix4x4 frame, float flash)
+    {
+        int detail = PrimitiveMeshes.Detail(mesh.Shape, mesh.Scale * StaticBatch.ScaleOf(frame));
+        Span<ShapePart> parts = stackalloc ShapePart[3];
+        int count = PrimitiveMeshes.Parts(mesh.Shape, mesh.Scale, parts);
+        for (int i = 0; i < count; i++)
+        {
+            _outline.Append(_primitives.Get(parts[i].Kind, detail), FrameMapping.ToRaylibRows(parts[i].Placement * frame), OutlineColor, OutlineGlow);
+        }
+        Append(_outlined, mesh, frame, flash);
+        DrawnMeshes--;
+    }
+
+    /// <summary>
+    /// The outline is laid over the whole model with no depth test, then the model is drawn again where it is in
+    /// front (its own depth, written by the opaque pass, lets exactly its visible part through): what stays outlined
+    /// is what something hides.
+    /// </summary>
+    private void DrawOutlines()
+    {
+        if (_outline.VertexCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        DrawCalls += _outline.Draw(_shader.Material);
+        Rlgl.EnableDepthTest();
+        DrawCalls += _outlined.Draw(_shader.Material);
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>Adds a shape whose rotation and place in the world are <paramref name="frame"/> (its size comes from the mesh).</summary>
