@@ -5,16 +5,28 @@ using Standfire.Engine.Cameras;
 using Standfire.Engine.Core;
 using Standfire.Engine.Mathematics;
 using Standfire.Engine.Rendering;
+using Microsoft.Extensions.Logging.Abstractions;
+using Standfire.Game.Composition;
+using Standfire.Game.Data.Content;
+using Standfire.Game.Level;
+using Standfire.Game.Level.Rooms;
 
 namespace Standfire.Bench.Rendering;
 
 /// <summary>
-/// A crowded level: 300 wall blocks on a floor, 50 animated characters walking, 500 glowing projectiles
-/// flying, 20 particle bursts going off in turn, and a full interface on top.
+/// A crowded level: the game's biggest room with all its scenery, 50 animated characters walking, 500 glowing
+/// projectiles flying, 20 particle bursts going off in turn, and a full interface on top.
 /// </summary>
 internal static class BusyScene
 {
-    public const int Walls = 300;
+    public const string RoomName = "E03_A2_L2_R3";
+
+    private static readonly Lazy<RoomDefinition> BusyRoom = new(() =>
+    {
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultDirectory, NullLoggerFactory.Instance, GameRecipes.All);
+        return LevelPositions.All(content.LevelsData).First(r => r.Name == RoomName).Room!;
+    });
+
     public const int Characters = 50;
     public const int Projectiles = 500;
     public const int Bursts = 20;
@@ -27,19 +39,14 @@ internal static class BusyScene
         view.Target = focus.Node;
         view.Offset = new Vector3(0f, 16f, -13f);
 
+        // The biggest room of the game, as the game builds it: tiled floor with trim, walls on plinths with caps,
+        // cover, props and the room's lighting, centred on the arena.
+        RoomDefinition room = BusyRoom.Value;
         SceneObject level = world.CreateObject("Level");
-        MeshRenderer floor = level.AddComponent<MeshRenderer>().Configure(PrimitiveShape.Plane, Vector3.Zero, new Vector3(40f, 1f, 40f), RenderColor.FromHex("#7d8fa3"));
-        floor.IsStatic = true;
-        floor.CastsShadow = false;
-        for (int i = 0; i < Walls; i++)
-        {
-            // A ring of walls around the arena and rows of cover inside it.
-            float x = -15f + i % 30 * 1f;
-            float z = -12f + i / 30 * 2.6f;
-            MeshRenderer wall = level.CreateChild("Wall" + i).AddComponent<MeshRenderer>()
-                .Configure(PrimitiveShape.Box, new Vector3(x, 0.6f, z), new Vector3(0.95f, 1.2f, 0.95f), RenderColor.FromHex(i % 2 == 0 ? "#5d6d7e" : "#566573"));
-            wall.IsStatic = true;
-        }
+        Vector3 middle = room.Map.Center(room.Map.Lines / 2, room.Map.Columns / 2);
+        level.Node.Position = new Vector3(-middle.X, 0f, -middle.Z);
+        RoomBuilder.BuildScenery(level, room);
+        Level.ApplyLighting(world, room.Lighting);
 
         for (int i = 0; i < Characters; i++)
         {

@@ -10,6 +10,7 @@ internal sealed class DesktopRenderer : IDisposable
 {
     private readonly UiDrawList _uiList = new();
     private World? _preparedWorld;
+    private EdgeSmoothing? _smoothing;
 
     public DesktopRenderer(ILogger logger)
     {
@@ -30,6 +31,9 @@ internal sealed class DesktopRenderer : IDisposable
 
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>Smooths the scene's edges in a pass after it (off when the window multisamples instead).</summary>
+    public bool SmoothEdges { get; set; } = true;
+
     /// <summary>Before the world's frame: the interface learns the window size, the font and the camera.</summary>
     public void Prepare(World world, Vector2 screenSize)
     {
@@ -45,7 +49,17 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Draw(World world, Vector2 screenSize)
     {
-        Scene.Draw(world, screenSize);
+        if (SmoothEdges)
+        {
+            _smoothing ??= new EdgeSmoothing();
+            _smoothing.Begin(Math.Max(1, (int)screenSize.X), Math.Max(1, (int)screenSize.Y));
+            Scene.Draw(world, screenSize);
+            _smoothing.End();
+        }
+        else
+        {
+            Scene.Draw(world, screenSize);
+        }
         Scene.DrawLabels(world, screenSize, Fonts);
         UiSystem.Of(world).BuildDrawList(_uiList);
         Ui.Draw(_uiList);
@@ -54,6 +68,7 @@ internal sealed class DesktopRenderer : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        _smoothing?.Dispose();
         Ui.Dispose();
         Icons.Dispose();
         Fonts.Dispose();

@@ -68,6 +68,8 @@ internal sealed unsafe class FontCache : IDisposable
 
     public bool HasTrueType => _regularPath is not null;
 
+    public string? RegularPath => _regularPath;
+
     public Font Get(float size, bool bold)
     {
         if (_regularPath is null) return Raylib.GetFontDefault();

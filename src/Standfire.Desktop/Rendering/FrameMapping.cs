@@ -17,7 +17,10 @@ internal static class FrameMapping
     public static Vector3 ToRaylib(Vector3 game) => new(game.X, game.Y, -game.Z);
 
     /// <summary>A game-frame model matrix (row vectors) as raylib takes it.</summary>
-    public static Matrix4x4 ToRaylibMatrix(in Matrix4x4 game) => Matrix4x4.Transpose(Flip * game * Flip);
+    public static Matrix4x4 ToRaylibMatrix(in Matrix4x4 game) => Matrix4x4.Transpose(ToRaylibRows(game));
+
+    /// <summary>The same matrix in raylib's frame, still with row vectors, for transforming points on our side.</summary>
+    public static Matrix4x4 ToRaylibRows(in Matrix4x4 game) => Flip * game * Flip;
 
     public static Camera3D ToCamera(in CameraPose pose)
     {

@@ -5,36 +5,23 @@ using Standfire.Engine.Rendering;
 namespace Standfire.Desktop.Rendering;
 
 /// <summary>
-/// Our lighting: one sun with a soft wrap, sky-to-ground ambient, a faint rim, emissive glow and distance fog.
+/// Our lighting: one sun with a soft wrap, sky-to-ground ambient, a faint rim, emissive glow and distance fog,
+/// worked out per vertex.
 /// Uses raylib's attribute and uniform names, so DrawMesh fills the matrices and the diffuse colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Everything is lit per vertex: our shapes are low-poly with flat faces, and under software rendering the
+    // fragments are what costs. The glow of each vertex comes in its tangent, which nothing else uses.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform vec3 lightColor;
@@ -43,19 +30,32 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 base = colDiffuse.rgb * vertexColor.rgb;
             float facing = dot(n, toLight);
             float diffuse = max(facing, 0.0) * 0.8 + (facing * 0.5 + 0.5) * 0.2;
             vec3 sky = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
-            vec3 toView = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.22;
-            vec3 lit = base * (sky + lightColor * diffuse) + base * lightColor * rim + emissive;
-            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a * fragColor.a);
+            vec3 toView = viewPos - position;
+            float distance = length(toView);
+            float rim = pow(1.0 - max(dot(n, toView / max(distance, 0.0001)), 0.0), 3.0) * 0.22;
+            vec3 lit = base * (sky + lightColor * diffuse) + base * lightColor * rim + emissive + vertexTangent.rgb;
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragColor = vec4(mix(lit, fogColor, fog), colDiffuse.a * vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -9,6 +9,9 @@ internal sealed class MeshBuilder
     public readonly List<Vector3> Positions = new();
     public readonly List<Vector3> Normals = new();
     public readonly List<Color> Colors = new();
+
+    /// <summary>Glow added on top of the lit colour, per vertex (uploaded as tangents, which nothing else uses).</summary>
+    public readonly List<Vector3> Glow = new();
     public readonly List<int> Indices = new();
 
     public int VertexCount => Positions.Count;
@@ -18,6 +21,7 @@ internal sealed class MeshBuilder
         Positions.Clear();
         Normals.Clear();
         Colors.Clear();
+        Glow.Clear();
         Indices.Clear();
     }
 
@@ -26,6 +30,7 @@ internal sealed class MeshBuilder
         Positions.Add(position);
         Normals.Add(Vector3.Normalize(normal));
         Colors.Add(Color.White);
+        Glow.Add(Vector3.Zero);
         return Positions.Count - 1;
     }
 
@@ -65,7 +70,11 @@ internal sealed class MeshBuilder
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(Positions.Count * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(Positions.Count * 3 * sizeof(float)));
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(Indices.Count * sizeof(ushort)));
-        if (withColors) mesh.Colors = (byte*)Raylib.MemAlloc((uint)(Positions.Count * 4));
+        if (withColors)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(Positions.Count * 4));
+            mesh.Tangents = (float*)Raylib.MemAlloc((uint)(Positions.Count * 4 * sizeof(float)));
+        }
         for (int i = 0; i < Positions.Count; i++)
         {
             Vector3 p = FrameMapping.ToRaylib(Positions[i]);
@@ -83,6 +92,11 @@ internal sealed class MeshBuilder
                 mesh.Colors[i * 4 + 1] = c.G;
                 mesh.Colors[i * 4 + 2] = c.B;
                 mesh.Colors[i * 4 + 3] = c.A;
+                Vector3 g = Glow[i];
+                mesh.Tangents[i * 4] = g.X;
+                mesh.Tangents[i * 4 + 1] = g.Y;
+                mesh.Tangents[i * 4 + 2] = g.Z;
+                mesh.Tangents[i * 4 + 3] = 0f;
             }
         }
         for (int t = 0; t < Indices.Count; t += 3)

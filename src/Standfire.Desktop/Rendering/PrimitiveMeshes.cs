@@ -102,9 +102,10 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     private static void Build(MeshBuilder b, MeshKind kind, int detail)
     {
-        int rings = detail switch { 0 => 10, 1 => 6, _ => 4 };
-        int slices = detail switch { 0 => 14, 1 => 8, _ => 6 };
-        int round = detail switch { 0 => 16, 1 => 8, _ => 6 };
+        // Seen from a top-down camera a model is a few dozen pixels across: twelve sides are plenty.
+        int rings = detail switch { 0 => 8, 1 => 6, _ => 4 };
+        int slices = detail switch { 0 => 12, 1 => 8, _ => 6 };
+        int round = detail switch { 0 => 12, 1 => 8, _ => 6 };
         switch (kind)
         {
             case MeshKind.Box: PrimitiveGeometry.Box(b); break;

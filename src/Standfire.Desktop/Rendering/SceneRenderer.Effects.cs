@@ -31,7 +31,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer mesh = meshes[i];
-            if (!mesh.CastsShadow || !mesh.Visible || mesh.Shape == PrimitiveShape.Plane) continue;
+            if (!mesh.CastsShadow || !mesh.Visible || mesh.Shape == PrimitiveShape.Plane || StaticBatch.IsMerged(mesh)) continue;
             if ((mesh.Shape == PrimitiveShape.Box) != square) continue;
             Matrix4x4 world = mesh.WorldMatrix;
             Vector3 center = world.Translation;
@@ -76,6 +76,7 @@ internal sealed partial class SceneRenderer
         {
             bool additive = pass == 1;
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            if (!additive) DrawBolts();
             DrawBillboards(renderWorld, additive);
             DrawParticles(renderWorld, additive);
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
@@ -89,6 +90,23 @@ internal sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBolts()
+    {
+        if (_boltCount == 0) return;
+        Rlgl.SetTexture(_sprites.Bolt.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < _boltCount; i++)
+        {
+            ref Bolt b = ref _bolts[i];
+            Ribbon(b.A, b.B, b.Width, b.Width, b.Outer, b.Outer);
+            Vector3 middle = (b.A + b.B) * 0.5f;
+            Vector3 half = (b.B - b.A) * 0.3f;
+            Ribbon(middle - half, middle + half, b.Width * 0.5f, b.Width * 0.5f, b.Core, b.Core);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawBillboards(RenderWorld renderWorld, bool additive)

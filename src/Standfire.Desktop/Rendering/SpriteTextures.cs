@@ -14,6 +14,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Disc = Make((x, y) => Edge(0.92f - Radius(x, y)));
         Ring = Make((x, y) => Edge(0.92f - Radius(x, y)) * Edge(Radius(x, y) - 0.62f));
         Square = Make((x, y) => Edge(0.94f - MathF.Max(MathF.Abs(x), MathF.Abs(y))));
+        Bolt = Make((x, y) => Smooth((1f - Radius(x, y)) * 3f));
         RoundShadow = Make((x, y) => Smooth(1f - Radius(x, y)));
         SquareShadow = Make((x, y) =>
         {
@@ -26,6 +27,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public Texture2D Disc { get; }
     public Texture2D Ring { get; }
     public Texture2D Square { get; }
+    /// <summary>A solid oval with a soft rim: glowing projectiles.</summary>
+    public Texture2D Bolt { get; }
     public Texture2D RoundShadow { get; }
     public Texture2D SquareShadow { get; }
 
@@ -43,6 +46,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Raylib.UnloadTexture(Disc);
         Raylib.UnloadTexture(Ring);
         Raylib.UnloadTexture(Square);
+        Raylib.UnloadTexture(Bolt);
         Raylib.UnloadTexture(RoundShadow);
         Raylib.UnloadTexture(SquareShadow);
     }

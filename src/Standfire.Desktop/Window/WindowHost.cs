@@ -40,7 +40,13 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
-        using ILoggerFactory loggerFactory = GameLogging.Create();
+        // The log and the content come up on workers while this thread opens the window and readies its shaders and
+        // fonts; the game boots once both stand, so a cold start pays for the slower of the two, not for both.
+        Task<ILoggerFactory> logging = Task.Run(() => GameLogging.Create());
+        Task<GameContent>? content = options.Showcase
+            ? null
+            : Task.Run(() => ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, new DeferredLoggerFactory(logging), GameRecipes.All));
+        using ILoggerFactory loggerFactory = new DeferredLoggerFactory(logging);
         ILogger logger = loggerFactory.CreateLogger("Standfire.Window");
         string? problem = DisplayCheck.FindProblem();
         if (problem is not null)
@@ -62,28 +68,29 @@ public static class WindowHost
         string settingsPath = Path.Combine(settingsFolder, WindowSettings.FileName);
         WindowSettings settings = WindowSettings.Load(settingsPath, logger);
         var input = new DesktopInput();
-
-        IWindowApp app;
         IAudioOutput? audio = null;
         var device = new DesktopDevice(TimeProvider.System, GameVersion.Current, loggerFactory.CreateLogger<DesktopDevice>());
-        try
+
+        IWindowApp? Boot()
         {
-            app = options.Showcase
-                ? new ShowcaseApp(options.Seed, loggerFactory, input)
-                : new GameApp(GameBoot.Boot(DesktopPlatform.BootOptions(options, dataFolder, loggerFactory) with
+            if (content is null) return new ShowcaseApp(options.Seed, loggerFactory, input);
+            try
+            {
+                return new GameApp(GameBoot.Boot(DesktopPlatform.BootOptions(options, dataFolder, loggerFactory) with
                 {
+                    Content = content.GetAwaiter().GetResult(),
                     ArenaScriptedWalk = options.ScreenshotPath is not null,
                     Input = input,
                     Advertising = world => new OverlayAdvertisingService(world),
                     Audio = _ => audio = RaylibAudioOutput.Open(GameSoundLibrary.Create(), GameSoundLibrary.Seed, loggerFactory.CreateLogger("Standfire.Audio")),
                     CameraShake = device,
                 }, device), device);
-        }
-        catch (ContentException e)
-        {
-            (audio as IDisposable)?.Dispose();
-            logger.LogCritical("The game cannot start: {Reason}", e.Message);
-            return ExitContentBroken;
+            }
+            catch (ContentException e)
+            {
+                logger.LogCritical("The game cannot start: {Reason}", e.Message);
+                return null;
+            }
         }
         catch (ArgumentException e)
         {
@@ -92,11 +99,14 @@ public static class WindowHost
             return ExitBadArguments;
         }
 
-        using (app)
-        using (audio as IDisposable)
+        try
         {
             var window = new WindowLoop(options, settings, settingsPath, dataFolder, logger);
-            return window.Run(app);
+            return window.Run(Boot);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
         }
     }
 
@@ -108,7 +118,8 @@ public static class WindowHost
         private int _targetFrameRate = -1;
         private volatile bool _interrupted;
 
-        public int Run(IWindowApp app)
+        /// <summary>Opens the window, then boots the app (none: the content is broken) and runs it until it ends.</summary>
+        public int Run(Func<IWindowApp?> boot)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             ConfigFlags flags = ConfigFlags.ResizableWindow;
@@ -128,9 +139,12 @@ public static class WindowHost
             // Ctrl+C or a polite kill closes the window like its close button, so the save is still written.
             using PosixSignalRegistration? onInterrupt = OnSignal(PosixSignal.SIGINT);
             using PosixSignalRegistration? onTerminate = OnSignal(PosixSignal.SIGTERM);
+            IWindowApp? app = null;
             try
             {
-                using var renderer = new DesktopRenderer(logger);
+                using var renderer = new DesktopRenderer(logger) { SmoothEdges = settings.EdgeSmoothing && !settings.Multisampling };
+                app = boot();
+                if (app is null) return ExitContentBroken;
                 exit = Loop(app, renderer);
             }
             finally
@@ -142,6 +156,7 @@ public static class WindowHost
                 }
                 (settings with { Width = _windowedWidth, Height = _windowedHeight }).Sanitised().Save(settingsPath, logger);
                 Raylib.CloseWindow();
+                app?.Dispose();
             }
             return exit;
         }

@@ -20,6 +20,9 @@ public sealed record WindowSettings
     /// <summary>4x multisampling: smoother edges for about 4.5 ms a frame under software rendering.</summary>
     public bool Multisampling { get; init; }
 
+    /// <summary>Smooths the scene's edges in a pass after it (see README "Performance" for its cost); ignored while multisampling.</summary>
+    public bool EdgeSmoothing { get; init; } = true;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

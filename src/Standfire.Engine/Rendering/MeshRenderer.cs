@@ -15,6 +15,7 @@ public sealed class MeshRenderer : RenderComponent
     private bool _castsShadow = true;
     private bool _visible = true;
     private bool _isStatic;
+    private bool _showsThroughOccluders;
 
     public PrimitiveShape Shape { get => _shape; set => Set(ref _shape, value); }
 
@@ -37,6 +38,9 @@ public sealed class MeshRenderer : RenderComponent
     public bool CastsShadow { get => _castsShadow; set => Set(ref _castsShadow, value); }
 
     public bool Visible { get => _visible; set => Set(ref _visible, value); }
+
+    /// <summary>Where something nearer the camera hides it, its outline is drawn over what hides it.</summary>
+    public bool ShowsThroughOccluders { get => _showsThroughOccluders; set => Set(ref _showsThroughOccluders, value); }
 
     /// <summary>Never moves once built (walls, floors): the renderer may merge it with the other static meshes.</summary>
     public bool IsStatic

@@ -18,8 +18,8 @@ public static class DamagePopUpTemplate
     /// <summary>Gold: apart from the plain numbers and from the hero's red at a glance.</summary>
     public static readonly UiColor CritColor = UiColor.FromBytes(255, 200, 40);
 
-    /// <summary>Damage taken by the hero.</summary>
-    public static readonly UiColor HeroColor = UiColor.FromBytes(255, 64, 64);
+    /// <summary>Damage taken by the hero: a light red that still reads on the darkest floors.</summary>
+    public static readonly UiColor HeroColor = UiColor.FromBytes(255, 96, 86);
 
     private static readonly UiColor Rim = new(0.06f, 0.05f, 0.08f, 0.9f);
 

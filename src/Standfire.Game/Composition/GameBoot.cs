@@ -22,7 +22,7 @@ public static class GameBoot
     public static StandfireGame Boot(GameBootOptions options, IDevice? device = null)
     {
         ILoggerFactory loggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
-        GameContent content = ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, loggerFactory, GameRecipes.All);
+        GameContent content = options.Content ?? ContentLoader.Load(options.ContentDirectory ?? ContentLoader.DefaultDirectory, loggerFactory, GameRecipes.All);
 
         // This game's process-wide state; current while it is composed here and at the start of each of its frames.
         var run = new GameRun(options.Clock);

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Standfire.Engine.Core;
 using Standfire.Engine.Input;
 using Standfire.Engine.Platform;
+using Standfire.Game.Data.Content;
 using Standfire.Game.Level;
 
 namespace Standfire.Game.Composition;
@@ -14,6 +15,9 @@ public sealed record GameBootOptions
 
     /// <summary>Where the remote settings come from; none means a stand-in that answers at once with no settings.</summary>
     public IRemoteConfigTransport? RemoteConfig { get; init; }
+
+    /// <summary>Content the host has loaded already (beside opening its window); none loads it from <see cref="ContentDirectory"/>.</summary>
+    public GameContent? Content { get; init; }
 
     /// <summary>Folder of the content files; null picks the one shipped with the program.</summary>
     public string? ContentDirectory { get; init; }

@@ -71,12 +71,13 @@ public sealed class Level : Component
     {
         // Invisible walls and level triggers sit on "Ignore Raycast": shots pass them as sight does.
         PhysicsWorld.Of(World).LayerMatrix.Ignore(GameLayers.Bullet, Layers.IgnoreRaycast);
-        if (_room is not null) ApplyLighting(_room.Lighting);
+        if (_room is not null) ApplyLighting(World, _room.Lighting);
     }
 
-    private void ApplyLighting(RoomLighting lighting)
+    /// <summary>The sun, sky, fog and background a room's lighting names.</summary>
+    public static void ApplyLighting(World world, RoomLighting lighting)
     {
-        RenderSettings render = RenderSettings.Of(World);
+        RenderSettings render = RenderSettings.Of(world);
         render.AmbientColor = LookBuilder.ToRender(lighting.ambient);
         render.LightColor = LookBuilder.ToRender(lighting.light);
         render.LightDirection = lighting.direction;

@@ -21,9 +21,7 @@ public static class RoomBuilder
     {
         RoomMap map = room.Map;
         Level level = root.AddComponent<Level>();
-        RoomGeometry.Build(root, map, room.Palette);
-        FloorTiles(root, room);
-        Props(root, room);
+        BuildScenery(root, room);
 
         SceneObject startObject = Marker(root, "PlayerSpawnPoint", map.Center(room.HeroStart), Yaw(room.HeroFacing));
         PlayerSpawnPoint start = startObject.AddComponent<PlayerSpawnPoint>();
@@ -123,21 +121,12 @@ public static class RoomBuilder
         return new BoundingBox(new Vector3(low.X, -5f, low.Z), new Vector3(high.X, 20f, high.Z));
     }
 
-    // Every other 2 x 2 block of floor in the second floor colour.
-    private static void FloorTiles(SceneObject root, RoomDefinition room)
+    /// <summary>What a room looks like, without its markers: walls, floor and cover in its palette, and its props.</summary>
+    public static void BuildScenery(SceneObject root, RoomDefinition room)
     {
-        RoomMap map = room.Map;
-        SceneObject tiles = root.CreateChild("FloorTiles");
-        RenderColor color = LookBuilder.ToRender(room.Palette.floorAlt);
-        foreach (MapRect rect in MapRects.Cover(map, (l, c) => RoomCells.HasFloor(map.CellAt(l, c)) && ((l - 1) / 2 + (c - 1) / 2) % 2 == 1))
-        {
-            SceneObject tile = tiles.CreateChild("Tile");
-            Vector3 center = rect.Center(map);
-            tile.Node.Position = new Vector3(center.X, 0.005f, center.Z);
-            MeshRenderer mesh = tile.AddComponent<MeshRenderer>().Configure(PrimitiveShape.Box, Vector3.Zero, new Vector3(rect.Size.X, 0.01f, rect.Size.Y), color);
-            mesh.CastsShadow = false;
-            mesh.IsStatic = true;
-        }
+        RoomGeometry.Build(root, room.Map, room.Palette);
+        RoomSurfaces.Floor(root, room);
+        Props(root, room);
     }
 
     private static void Props(SceneObject root, RoomDefinition room)

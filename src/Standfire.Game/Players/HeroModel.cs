@@ -30,6 +30,11 @@ internal static class HeroModel
         Part(body, PrimitiveShape.Sphere, new Vector3(0.28f, -0.05f, 0.42f), new Vector3(0.14f, 0.14f, 0.14f), Skin);
     }
 
-    private static MeshRenderer Part(SceneObject owner, PrimitiveShape shape, Vector3 offset, Vector3 scale, RenderColor color) =>
-        owner.AddComponent<MeshRenderer>().Configure(shape, offset, scale, color);
+    // The player never loses the hero behind a wall on the camera's side: its parts show through as an outline.
+    private static MeshRenderer Part(SceneObject owner, PrimitiveShape shape, Vector3 offset, Vector3 scale, RenderColor color)
+    {
+        MeshRenderer part = owner.AddComponent<MeshRenderer>().Configure(shape, offset, scale, color);
+        part.ShowsThroughOccluders = true;
+        return part;
+    }
 }

@@ -45,4 +45,53 @@ public class WindowRunTests
         Assert.Equal((900, 560), (picture.Width, picture.Height));
         Assert.Contains("\"width\": 900", File.ReadAllText(settings));
     }
+
+    [WindowFact]
+    public void Broken_content_ends_the_start_with_its_exit_code_after_the_window_opened_beside_the_loading()
+    {
+        using var folder = new TempFolder();
+        string content = folder.File("content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        File.WriteAllText(Path.Combine(content, "player.json"), "{");
+        int exit = WindowHost.Run(new LaunchOptions { Frames = 3, SaveDirectory = folder.Path, ContentDirectory = content });
+        Assert.Equal(WindowHost.ExitContentBroken, exit);
+        // The window still closed as it should, remembering its size.
+        Assert.True(File.Exists(folder.File(WindowSettings.FileName)));
+    }
+
+    [WindowFact]
+    public void Edge_smoothing_softens_edges_and_leaves_the_rest_of_the_scene_as_it_was()
+    {
+        using var folder = new TempFolder();
+        Picture Shot(bool smoothing)
+        {
+            File.WriteAllText(folder.File(WindowSettings.FileName), $$"""{ "width": 1280, "height": 720, "edgeSmoothing": {{(smoothing ? "true" : "false")}} }""");
+            string shot = folder.File($"showcase-{smoothing}.png");
+            Assert.Equal(WindowHost.ExitOk, WindowHost.Run(new LaunchOptions { Showcase = true, ScreenshotPath = shot, Frames = 30, SaveDirectory = folder.Path, Seed = 3 }));
+            return Picture.Load(shot);
+        }
+        Picture sharp = Shot(false);
+        Picture smooth = Shot(true);
+        int changed = 0, total = 0;
+        // The 3D part of the showcase, left of its interface panel.
+        for (int y = 100; y < 700; y += 2)
+        {
+            for (int x = 0; x < 800; x += 2)
+            {
+                total++;
+                var a = sharp.At(x, y);
+                var b = smooth.At(x, y);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 24) changed++;
+            }
+        }
+        // Edges change, the flat rest stays (an upside-down or blank copy would change most of the picture).
+        Assert.InRange(changed, 1, total / 10);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
 }

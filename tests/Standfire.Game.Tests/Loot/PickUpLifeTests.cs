@@ -102,10 +102,17 @@ public sealed class PickUpLifeTests
         arena.Drop(FarCorner, Entry(ResourceType.Credit, 120, 120), Entry(ResourceType.Gems, 20, 20), Entry(ResourceType.SMG_01_C, 1, 1));
         // Past the landing, when the physics' contact lists reach their size; settling and bobbing follow.
         arena.Game.RunSeconds(1.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Game.RunSeconds(4f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"4 s of lying loot allocated {allocated} bytes");
+        // Allocating per frame spoils every window; a lone first-time cost of the runtime on a busy machine
+        // (seen once in a full parallel run) spoils one, as in the steady-frame test.
+        var windows = new List<long>();
+        for (int i = 0; i < 4; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            arena.Game.RunSeconds(2f);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (windows[^1] == 0) return;
+        }
+        Assert.Fail($"every 2 s window of lying loot allocated: {string.Join(", ", windows)} bytes");
     }
 
     [Fact]

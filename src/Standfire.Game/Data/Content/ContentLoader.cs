@@ -33,7 +33,6 @@ public static class ContentLoader
     public static GameContent Load(string contentDirectory, ILoggerFactory loggerFactory, IReadOnlyList<ITemplateRecipe> recipes)
     {
         Dictionary<Type, ITemplateRecipe> recipeByKind = RecipesByKind(recipes);
-        ILogger logger = loggerFactory.CreateLogger("Standfire.Content");
         var reader = new Reader(contentDirectory);
         if (!Directory.Exists(contentDirectory))
         {
@@ -47,65 +46,73 @@ public static class ContentLoader
         var enemies = new TemplateRegistry<EnemyTemplate>("enemy");
         var weapons = new TemplateRegistry<WeaponTemplate>("weapon");
         var turrets = new TemplateRegistry<TurretTemplate>("turret");
-        var pickupRegistry = new TemplateRegistry<ResourceTemplate>("pick-up");
-        var chests = new TemplateRegistry<RewardChestTemplate>("reward chest");
 
         JsonSerializerOptions plain = ContentJson.CreateOptions();
         var effectRef = new NamedReferenceConverter<EffectTemplate>(effects);
         JsonSerializerOptions withEffects = ContentJson.CreateOptions(effectRef);
 
         reader.ReadList(ContentFiles.Effects, effects, plain);
+        // What the rooms need comes first, so the rooms are walked on workers while the rest is read.
+        reader.ReadList(ContentFiles.Turrets, turrets, withEffects);
+        LevelsData levels = reader.Read<LevelsData>(ContentFiles.Levels, plain);
+        EnemyLootConfig enemyLoot = reader.Read<EnemyLootConfig>(ContentFiles.EnemyLoot, plain);
+        RoomLookLibrary looks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain);
+        LevelChestsConfig levelChests = reader.Read<LevelChestsConfig>(ContentFiles.LevelChests, plain);
+        Task<List<ContentError>> rooms = Task.Run(() => LoadRooms(contentDirectory, reader.Display, levels, looks, enemyLoot, turrets.All, levelChests));
+        // The files that name no other template are read by a second reader beside the templates that do.
+        Task<Reader.Standalone> standalone = Task.Run(() => new Reader(contentDirectory).ReadStandalone(plain));
         reader.ReadList(ContentFiles.Models, models, plain);
         reader.ReadList(ContentFiles.Bullets, bullets, withEffects);
         reader.ReadList(ContentFiles.EnemyWeapons, enemyWeapons, withEffects);
         reader.ReadFolder(ContentFiles.EnemiesFolder, enemies,
             ContentJson.CreateOptions(effectRef, new NamedReferenceConverter<ModelTemplate>(models), new NamedReferenceConverter<EnemyWeaponTemplate>(enemyWeapons)));
         reader.ReadFolder(ContentFiles.WeaponsFolder, weapons, withEffects);
-        reader.ReadList(ContentFiles.Turrets, turrets, withEffects);
-        PickupsConfig pickups = reader.Read<PickupsConfig>(ContentFiles.Pickups, plain);
-        reader.Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
-        reader.ReadList(ContentFiles.RewardChests, chests, plain);
+        Reader.Standalone side = standalone.GetAwaiter().GetResult();
+        reader.Absorb(side.Reader);
+        PickupsConfig pickups = side.Pickups;
 
         var gameDataHolder = new GameDataHolder
         {
             bulletTemplates = bullets.All,
             allEnemiesInGame = enemies.All,
             allWeaponsInGame = weapons.All,
-            resourceViews = reader.Read<List<ResourceView>>(ContentFiles.ResourceViews, plain),
-            rewardChestTemplates = chests.All,
+            resourceViews = side.ResourceViews,
+            rewardChestTemplates = side.Chests,
         };
 
         var content = new GameContent
         {
             Directory = contentDirectory,
             GameDataHolder = gameDataHolder,
-            PlayerConfig = reader.Read<PlayerConfig>(ContentFiles.Player, plain),
-            LevelsData = reader.Read<LevelsData>(ContentFiles.Levels, plain),
-            GameSettingsConfig = reader.Read<GameSettingsConfig>(ContentFiles.Settings, plain),
-            ServicesConfig = reader.Read<ServicesConfig>(ContentFiles.Services, plain),
-            LevelsRoundConfig = reader.Read<LevelsRoundConfig>(ContentFiles.Rounds, plain),
-            PlayerExperienceConfig = reader.Read<PlayerExperienceConfig>(ContentFiles.Experience, plain),
-            EnemyLevelConfig = reader.Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),
-            EnemyLoot = reader.Read<EnemyLootConfig>(ContentFiles.EnemyLoot, plain),
+            PlayerConfig = side.PlayerConfig,
+            LevelsData = levels,
+            GameSettingsConfig = side.GameSettingsConfig,
+            ServicesConfig = side.ServicesConfig,
+            LevelsRoundConfig = side.LevelsRoundConfig,
+            PlayerExperienceConfig = side.PlayerExperienceConfig,
+            EnemyLevelConfig = side.EnemyLevelConfig,
+            EnemyLoot = enemyLoot,
             WeaponUpgradesConfig = reader.Read<WeaponUpgradesConfig>(ContentFiles.WeaponUpgrades, ContentJson.CreateOptions(new NamedReferenceConverter<WeaponTemplate>(weapons))),
-            RarityWeaponConfig = reader.Read<RarityWeaponConfig>(ContentFiles.Rarity, plain),
+            RarityWeaponConfig = side.RarityWeaponConfig,
             TurretTemplates = turrets.All,
             Pickups = pickups,
             EnemyWeaponTemplates = enemyWeapons.All,
             Effects = effects.All,
             Models = models.All,
-            RoomLooks = reader.Read<RoomLookLibrary>($"{ContentFiles.RoomsFolder}/{RoomLoader.LooksFile}", plain),
+            RoomLooks = looks,
             Ultimate = reader.Read<UltimateConfig>(ContentFiles.Ultimate, withEffects),
-            Store = reader.Read<StoreConfig>(ContentFiles.Store, plain),
-            LevelChests = reader.Read<LevelChestsConfig>(ContentFiles.LevelChests, plain),
-            Tutorial = reader.Read<TutorialConfig>(ContentFiles.Tutorial, plain),
-            WeaponStatUIConfig = reader.Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain),
+            Store = side.Store,
+            LevelChests = levelChests,
+            Tutorial = side.Tutorial,
+            WeaponStatUIConfig = side.WeaponStatUIConfig,
         };
         // The ability's weapon is built and checked as every weapon is, but stays out of the game's weapon list.
         reader.Track(ContentFiles.Ultimate, "weapon", content.Ultimate.weapon);
 
         reader.ThrowIfAny();
-        LoadRooms(contentDirectory, reader.Display, content, content.RoomLooks);
+        List<ContentError> roomErrors = rooms.GetAwaiter().GetResult();
+        if (roomErrors.Count > 0) throw new ContentException(roomErrors);
+        ILogger logger = loggerFactory.CreateLogger("Standfire.Content");
         var validator = new ContentValidator(reader.Display, reader.SourceOf, logger);
         validator.Validate(content);
         validator.ValidateRecipes(reader.Templates, recipeByKind);
@@ -136,13 +143,19 @@ public static class ContentLoader
     }
 
     /// <summary>Reads the map and JSON of every room of the level list; every broken room is reported at once.</summary>
-    private static void LoadRooms(string contentDirectory, Func<string, string> display, GameContent content, RoomLookLibrary looks)
+    private static List<ContentError> LoadRooms(string contentDirectory, Func<string, string> display, LevelsData levels, RoomLookLibrary looks,
+        EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets, LevelChestsConfig chests)
     {
-        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, content.EnemyLoot, content.TurretTemplates,
-            content.LevelChests);
-        var errors = new List<ContentError>();
-        foreach (LevelTemplate room in LevelPositions.All(content.LevelsData)) room.Room = loader.Load(room.Name, errors);
-        if (errors.Count > 0) throw new ContentException(errors);
+        var loader = new RoomLoader(Path.Combine(contentDirectory, ContentFiles.RoomsFolder), display, looks, enemyLoot, turrets, chests);
+        // Rooms are read and walked independently, so they are checked side by side; errors keep the list's order.
+        LevelTemplate[] rooms = LevelPositions.All(levels).ToArray();
+        var errorsOf = new List<ContentError>[rooms.Length];
+        Parallel.For(0, rooms.Length, i =>
+        {
+            errorsOf[i] = new List<ContentError>();
+            rooms[i].Room = loader.Load(rooms[i].Name, errorsOf[i]);
+        });
+        return errorsOf.SelectMany(e => e).ToList();
     }
 
     /// <summary>Reads files and keeps the errors of every file, so one start reports all broken files at once.</summary>
@@ -258,6 +271,40 @@ public static class ContentLoader
         public void ThrowIfAny()
         {
             if (_errors.Count > 0) throw new ContentException(_errors);
+        }
+
+        /// <summary>Takes over what another reader of the same folder read: its templates, their sources, its errors.</summary>
+        public void Absorb(Reader other)
+        {
+            _errors.AddRange(other._errors);
+            for (int i = 0; i < other._templates.Count; i++) Remember(other._templates[i], other._sources[other._templates[i]]);
+        }
+
+        /// <summary>What the files that name no other template hold.</summary>
+        public sealed record Standalone(Reader Reader, PickupsConfig Pickups, IReadOnlyList<RewardChestTemplate> Chests, List<ResourceView> ResourceViews,
+            PlayerConfig PlayerConfig, GameSettingsConfig GameSettingsConfig, ServicesConfig ServicesConfig, LevelsRoundConfig LevelsRoundConfig,
+            PlayerExperienceConfig PlayerExperienceConfig, EnemyLevelConfig EnemyLevelConfig, RarityWeaponConfig RarityWeaponConfig,
+            StoreConfig Store, TutorialConfig Tutorial, WeaponStatUIConfig WeaponStatUIConfig);
+
+        public Standalone ReadStandalone(JsonSerializerOptions plain)
+        {
+            var pickupRegistry = new TemplateRegistry<ResourceTemplate>("pick-up");
+            var chests = new TemplateRegistry<RewardChestTemplate>("reward chest");
+            PickupsConfig pickups = Read<PickupsConfig>(ContentFiles.Pickups, plain);
+            Register(ContentFiles.Pickups, "resourceTemplates", pickups.resourceTemplates, pickupRegistry);
+            ReadList(ContentFiles.RewardChests, chests, plain);
+            return new Standalone(this, pickups, chests.All,
+                Read<List<ResourceView>>(ContentFiles.ResourceViews, plain),
+                Read<PlayerConfig>(ContentFiles.Player, plain),
+                Read<GameSettingsConfig>(ContentFiles.Settings, plain),
+                Read<ServicesConfig>(ContentFiles.Services, plain),
+                Read<LevelsRoundConfig>(ContentFiles.Rounds, plain),
+                Read<PlayerExperienceConfig>(ContentFiles.Experience, plain),
+                Read<EnemyLevelConfig>(ContentFiles.EnemyLevels, plain),
+                Read<RarityWeaponConfig>(ContentFiles.Rarity, plain),
+                Read<StoreConfig>(ContentFiles.Store, plain),
+                Read<TutorialConfig>(ContentFiles.Tutorial, plain),
+                Read<WeaponStatUIConfig>(ContentFiles.WeaponStats, plain));
         }
     }
 }

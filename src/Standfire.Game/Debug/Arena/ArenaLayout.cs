@@ -4,6 +4,7 @@ using Standfire.Engine.Core;
 using Standfire.Engine.Physics;
 using Standfire.Engine.Rendering;
 using Standfire.Game.Core;
+using Standfire.Game.Level.Rooms;
 
 namespace Standfire.Game.Debug.Arena;
 
@@ -28,35 +29,64 @@ public static class ArenaLayout
     private static readonly RenderColor WallColor = RenderColor.FromHex("#8C97A8");
     private static readonly RenderColor CoverColor = RenderColor.FromHex("#B5874B");
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the arena; with a <paramref name="palette"/> (the game passes the training one) it is tiled and trimmed as rooms are.</summary>
+    public static void Build(Scene scene, RoomPalette? palette = null)
     {
         SceneObject root = scene.CreateObject("Arena");
-        Block(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), FloorColor, GameLayers.Ground, shadow: false);
+        RenderColor floor = palette is null ? FloorColor : RoomSurfaces.Grout(palette);
+        Block(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), floor, GameLayers.Ground, shadow: false);
+        if (palette is not null) RoomSurfaces.Tiles(root, new Vector3(-HalfSize, 0f, -HalfSize), (int)(HalfSize * 2f), (int)(HalfSize * 2f), palette);
         for (int i = -3; i <= 3; i++)
         {
             Stripe(root, new Vector3(i * 5f, 0.01f, 0f), new Vector3(0.08f, 0.02f, HalfSize * 2f));
             Stripe(root, new Vector3(0f, 0.01f, i * 5f), new Vector3(HalfSize * 2f, 0.02f, 0.08f));
         }
         float h = WallHeight * 0.5f;
-        Block(root, "WallNorth", new Vector3(0f, h, HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f), WallColor, GameLayers.Wall);
-        Block(root, "WallSouth", new Vector3(0f, h, -HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f), WallColor, GameLayers.Wall);
-        Block(root, "WallEast", new Vector3(HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f), WallColor, GameLayers.Wall);
-        Block(root, "WallWest", new Vector3(-HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f), WallColor, GameLayers.Wall);
-        Block(root, "InnerWall", InnerWallCenter, InnerWallSize, WallColor, GameLayers.Wall);
-        Block(root, "InnerWallEast", new Vector3(9f, h, 6f), new Vector3(0.8f, WallHeight, 5f), WallColor, GameLayers.Wall);
+        Wall(root, palette, "WallNorth", new Vector3(0f, h, HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f));
+        Wall(root, palette, "WallSouth", new Vector3(0f, h, -HalfSize), new Vector3(HalfSize * 2f, WallHeight, 1f));
+        Wall(root, palette, "WallEast", new Vector3(HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f));
+        Wall(root, palette, "WallWest", new Vector3(-HalfSize, h, 0f), new Vector3(1f, WallHeight, HalfSize * 2f));
+        Wall(root, palette, "InnerWall", InnerWallCenter, InnerWallSize);
+        Wall(root, palette, "InnerWallEast", new Vector3(9f, h, 6f), new Vector3(0.8f, WallHeight, 5f));
         float c = CoverHeight * 0.5f;
-        Block(root, "CoverA", new Vector3(3f, c, -3f), new Vector3(2.5f, CoverHeight, 0.7f), CoverColor, GameLayers.Wall);
-        Block(root, "CoverB", new Vector3(-3.5f, c, -5f), new Vector3(0.7f, CoverHeight, 2.2f), CoverColor, GameLayers.Wall);
-        Block(root, "CoverC", new Vector3(5f, c, 9f), new Vector3(2f, CoverHeight, 0.7f), CoverColor, GameLayers.Wall);
+        Cover(root, palette, "CoverA", new Vector3(3f, c, -3f), new Vector3(2.5f, CoverHeight, 0.7f));
+        Cover(root, palette, "CoverB", new Vector3(-3.5f, c, -5f), new Vector3(0.7f, CoverHeight, 2.2f));
+        Cover(root, palette, "CoverC", new Vector3(5f, c, 9f), new Vector3(2f, CoverHeight, 0.7f));
     }
 
-    /// <summary>A solid, static box that is drawn and blocks rays and projectiles.</summary>
-    public static SceneObject Block(SceneObject parent, string name, Vector3 center, Vector3 size, RenderColor color, int layer, bool shadow = true)
+    private static void Wall(SceneObject root, RoomPalette? palette, string name, Vector3 center, Vector3 size)
+    {
+        if (palette is null)
+        {
+            Block(root, name, center, size, WallColor, GameLayers.Wall);
+            return;
+        }
+        RoomSurfaces.Wall(Solid(root, name, center, size, GameLayers.Wall), new Vector2(size.X, size.Z), size.Y, palette);
+    }
+
+    private static void Cover(SceneObject root, RoomPalette? palette, string name, Vector3 center, Vector3 size)
+    {
+        if (palette is null)
+        {
+            Block(root, name, center, size, CoverColor, GameLayers.Wall);
+            return;
+        }
+        RoomSurfaces.Cover(Solid(root, name, center, size, GameLayers.Wall), new Vector2(size.X, size.Z), size.Y, palette);
+    }
+
+    private static SceneObject Solid(SceneObject parent, string name, Vector3 center, Vector3 size, int layer)
     {
         SceneObject block = parent.CreateChild(name);
         block.Layer = layer;
         block.Node.Position = center;
         block.AddComponent<BoxCollider>().Size = size;
+        return block;
+    }
+
+    /// <summary>A solid, static box that is drawn and blocks rays and projectiles.</summary>
+    public static SceneObject Block(SceneObject parent, string name, Vector3 center, Vector3 size, RenderColor color, int layer, bool shadow = true)
+    {
+        SceneObject block = Solid(parent, name, center, size, layer);
         MeshRenderer mesh = block.AddComponent<MeshRenderer>().Configure(PrimitiveShape.Box, Vector3.Zero, size, color);
         mesh.CastsShadow = shadow;
         mesh.IsStatic = true;

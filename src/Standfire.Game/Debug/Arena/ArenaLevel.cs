@@ -49,7 +49,9 @@ public sealed partial class ArenaLevel(
 
     public void Initialize()
     {
-        ArenaLayout.Build(scene);
+        // The arena wears the first (training) look, as the first rooms do.
+        ArenaLayout.Build(scene, content.RoomLooks.palettes[0]);
+        Level.Level.ApplyLighting(scene.World, content.RoomLooks.lightings[0]);
         InventoryData stored = database.Save.InventoryData;
         ChooseWeapons();
         Player hero = playerSpawner.SpawnAndInitializePlayer();

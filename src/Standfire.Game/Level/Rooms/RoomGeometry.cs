@@ -23,18 +23,20 @@ public static class RoomGeometry
         SceneObject floors = root.CreateChild("Floor");
         foreach (MapRect rect in MapRects.Cover(map, (l, c) => RoomCells.HasFloor(map.CellAt(l, c))))
         {
-            Block(floors, "FloorPart", rect, map, -1f, 0f, GameLayers.Ground, palette is null ? null : LookBuilder.ToRender(palette.floor), shadow: false);
+            // Seen only in the joints between the tiles laid on it.
+            Block(floors, "FloorPart", rect, map, -1f, 0f, GameLayers.Ground, palette is null ? null : RoomSurfaces.Grout(palette), shadow: false);
         }
         SceneObject walls = root.CreateChild("Walls");
         foreach (MapRect rect in MapRects.Cover(map, (l, c) => map.CellAt(l, c) == RoomCell.Wall))
         {
-            SceneObject wall = Block(walls, "Wall", rect, map, 0f, WallHeight, GameLayers.Wall, palette is null ? null : LookBuilder.ToRender(palette.wall));
-            if (palette is not null) Cap(wall, rect, LookBuilder.ToRender(palette.wallTop));
+            SceneObject wall = Block(walls, "Wall", rect, map, 0f, WallHeight, GameLayers.Wall, null);
+            if (palette is not null) RoomSurfaces.Wall(wall, rect.Size, WallHeight, palette);
         }
         SceneObject cover = root.CreateChild("Cover");
         foreach (MapRect rect in MapRects.Cover(map, (l, c) => map.CellAt(l, c) == RoomCell.Cover))
         {
-            Block(cover, "Cover", rect, map, 0f, CoverHeight, GameLayers.Wall, palette is null ? null : LookBuilder.ToRender(palette.cover));
+            SceneObject block = Block(cover, "Cover", rect, map, 0f, CoverHeight, GameLayers.Wall, null);
+            if (palette is not null) RoomSurfaces.Cover(block, rect.Size, CoverHeight, palette);
         }
         // Invisible walls carry a switched-off mesh; the layout change moves them to the layer sight and shots pass.
         SceneObject invisible = root.CreateChild(InvisibleWallsName);
@@ -62,15 +64,5 @@ public static class RoomGeometry
             mesh.IsStatic = true;
         }
         return block;
-    }
-
-    // A lighter lid on each wall, so the maze reads from above.
-    private static void Cap(SceneObject wall, MapRect rect, RenderColor color)
-    {
-        SceneObject cap = wall.CreateChild("WallTop");
-        cap.Node.LocalPosition = new Vector3(0f, WallHeight * 0.5f + 0.03f, 0f);
-        MeshRenderer mesh = cap.AddComponent<MeshRenderer>().Configure(PrimitiveShape.Box, Vector3.Zero, new Vector3(rect.Size.X, 0.06f, rect.Size.Y), color);
-        mesh.CastsShadow = false;
-        mesh.IsStatic = true;
     }
 }

@@ -23,6 +23,8 @@ public sealed class RoomLoader
     private readonly EnemyLootConfig _enemyLoot;
     private readonly IReadOnlyList<TurretTemplate> _turrets;
     private readonly LevelChestsConfig? _chests;
+    // One set of options for every room: each set builds its own reading code on first use.
+    private readonly JsonSerializerOptions _json = ContentJson.CreateOptions();
 
     public RoomLoader(string folder, Func<string, string> display, RoomLookLibrary looks, EnemyLootConfig enemyLoot, IReadOnlyList<TurretTemplate> turrets,
         LevelChestsConfig? chests = null)
@@ -55,12 +57,12 @@ public sealed class RoomLoader
         return new Parse(this, name, new RoomMap(lines), data, mapFile, dataFile, errors).Run();
     }
 
-    private static RoomFile? ReadData(string path, string display, List<ContentError> errors)
+    private RoomFile? ReadData(string path, string display, List<ContentError> errors)
     {
         try
         {
             using FileStream stream = File.OpenRead(path);
-            RoomFile? file = JsonSerializer.Deserialize<RoomFile>(stream, ContentJson.CreateOptions());
+            RoomFile? file = JsonSerializer.Deserialize<RoomFile>(stream, _json);
             if (file is null) errors.Add(new ContentError(display, "", "the file holds null"));
             return file;
         }
