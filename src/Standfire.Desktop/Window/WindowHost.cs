@@ -71,6 +71,8 @@ public static class WindowHost
         IAudioOutput? audio = null;
         var device = new DesktopDevice(TimeProvider.System, GameVersion.Current, loggerFactory.CreateLogger<DesktopDevice>());
 
+        // A room list naming no room is refused by the boot: the run ends as for any bad argument.
+        int? refused = null;
         IWindowApp? Boot()
         {
             if (content is null) return new ShowcaseApp(options.Seed, loggerFactory, input);
@@ -91,18 +93,19 @@ public static class WindowHost
                 logger.LogCritical("The game cannot start: {Reason}", e.Message);
                 return null;
             }
-        }
-        catch (ArgumentException e)
-        {
-            (audio as IDisposable)?.Dispose();
-            logger.LogCritical("{Reason}", e.Message);
-            return ExitBadArguments;
+            catch (ArgumentException e)
+            {
+                logger.LogCritical("{Reason}", e.Message);
+                refused = ExitBadArguments;
+                return null;
+            }
         }
 
         try
         {
             var window = new WindowLoop(options, settings, settingsPath, dataFolder, logger);
-            return window.Run(Boot);
+            int exit = window.Run(Boot);
+            return refused ?? exit;
         }
         finally
         {

@@ -8,7 +8,7 @@ using Standfire.Game.Data.Content;
 using Standfire.Game.Level;
 using Standfire.Game.Level.Rooms;
 
-namespace Standfire.Bench.Level;
+namespace Standfire.Bench.Rooms;
 
 /// <summary>
 /// Building a room: from the switch to the gameplay scene (its composition, the room, the hero) to the end of the
