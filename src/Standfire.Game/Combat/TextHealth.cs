@@ -34,7 +34,8 @@ public sealed class TextHealth : Component
     private void Refresh()
     {
         if (Health is null || Text is null) return;
-        float health = Health.CurrentHealth;
+        // The killing blow takes the pool below 0; a label never shows negative hit points.
+        float health = MathF.Max(0f, Health.CurrentHealth);
         // Whole hit points (the usual case) reuse kept texts; the text is the same either way.
         Text.Value = health == MathF.Floor(health) && health is >= 0f and < 10000f
             ? NumberText.Of((int)health)

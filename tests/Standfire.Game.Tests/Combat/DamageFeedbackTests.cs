@@ -133,6 +133,9 @@ public class DamageFeedbackTests
         room.Frames(20);
 
         Assert.Equal(0.375f, slider.Value, 3);
+        // The killing blow overshoots the pool; the label stops at 0.
+        target.TakeDamage(80f);
+        Assert.Equal("0", text.Value);
         target.Revive();
         Assert.Equal("100", text.Value);
     }
