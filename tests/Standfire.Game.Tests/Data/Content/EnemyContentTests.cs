@@ -22,8 +22,8 @@ public sealed class EnemyContentTests
             "content/enemies/leader_commander.json: field 'spawnAroundPlayerMinEnemy.enemyType': no enemy template has enemyType 'SWL'"
         },
         {
-            "a power whose minimum is its whole wave", c => c.Edit(Commander, n => n["spawnAroundPlayerMinEnemy"]!["minCountOfEnemiesToSpawn"] = 3),
-            "content/enemies/leader_commander.json: field 'spawnAroundPlayerMinEnemy.minCountOfEnemiesToSpawn': must be below maxSpawnCount (3)"
+            "a power whose minimum is its whole wave", c => c.Edit(Commander, n => n["spawnAroundPlayerMinEnemy"]!["minCountOfEnemiesToSpawn"] = 2),
+            "content/enemies/leader_commander.json: field 'spawnAroundPlayerMinEnemy.minCountOfEnemiesToSpawn': must be below maxSpawnCount (2)"
         },
         {
             "a power without a beat", c => c.Edit("enemies/overseer.json", n => n["spawnAroundPlayerRefillEnemies"]!["timeBetweenSpawn"] = 0),

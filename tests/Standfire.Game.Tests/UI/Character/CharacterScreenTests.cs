@@ -123,7 +123,7 @@ public sealed class CharacterScreenTests
         Assert.Null(game.Scene.FindFirst<EnchantmentSelectPopUp>());
         Assert.Equal((EnchantmentStatus.UnLocked, EnchantmentStatus.Selected), (left.Status, right.Status));
         Assert.True(right.IsSelectedShown && !left.IsSelectedShown);
-        Assert.Equal(["3750", "6%"], new[] { game.Form.HealthText, game.Form.DamageText });
+        Assert.Equal(["3850", "6%"], new[] { game.Form.HealthText, game.Form.DamageText });
         Assert.Equal([EnchantmentStatus.UnLocked, EnchantmentStatus.Selected, EnchantmentStatus.Locked, EnchantmentStatus.Locked],
             game.Stored().CharactersData.characterDatas[0].enchantmentLevels.Take(4).Select(e => e.status));
     }
