@@ -72,6 +72,11 @@ public sealed class BrokenContentTests
             "seven random cards in one table", c => c.Edit("balance/enemy-loot.json", n =>
             {
                 JsonArray table = n["enemyLoot"]![0]!["resourceData"]!.AsArray();
+                // Only the added seven count: the shipped table may hold random cards of its own.
+                for (int i = table.Count - 1; i >= 0; i--)
+                {
+                    if ((string?)table[i]!["resourceType"] == "RandomWeaponCard") table.RemoveAt(i);
+                }
                 for (int i = 0; i < 7; i++) table.Add(new JsonObject { ["resourceType"] = "RandomWeaponCard", ["count"] = new JsonObject { ["min"] = 1, ["max"] = 1 } });
             }),
             "content/balance/enemy-loot.json: field 'enemyLoot[0].resourceData': 7 RandomWeaponCard entries, but there are only 6 card kinds"
@@ -195,7 +200,7 @@ public sealed class BrokenContentTests
                 c.Edit("weapons/ar_01_ex.json", n => n["rarity"] = "Uncommon");
                 c.Edit("weapons/ar_02_ex.json", n => n["rarity"] = "Uncommon");
             },
-            "content/balance/enemy-loot.json: field 'enemyLoot[3].resourceData[5].rarityResourcesData': can roll 'Exceptional', but no weapon of that rarity has a pick-up kind of its own"
+            "content/balance/enemy-loot.json: field 'enemyLoot[3].resourceData[6].rarityResourcesData': can roll 'Exceptional', but no weapon of that rarity has a pick-up kind of its own"
         },
         {
             "enchantment row above the highest character level", c => c.Edit("player.json", n => n["characterUpgradeData"]!["enhancementsInfo"]!["enhancementLevels"]![4]!["Level"] = 13),

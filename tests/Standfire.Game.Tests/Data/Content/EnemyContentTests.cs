@@ -22,12 +22,12 @@ public sealed class EnemyContentTests
             "content/enemies/leader_commander.json: field 'spawnAroundPlayerMinEnemy.enemyType': no enemy template has enemyType 'SWL'"
         },
         {
-            "a power whose minimum is its whole wave", c => c.Edit(Commander, n => n["spawnAroundPlayerMinEnemy"]!["minCountOfEnemiesToSpawn"] = 3),
-            "content/enemies/leader_commander.json: field 'spawnAroundPlayerMinEnemy.minCountOfEnemiesToSpawn': must be below maxSpawnCount (3)"
+            "a power whose minimum is its whole wave", c => c.Edit(Commander, n => n["spawnAroundPlayerMinEnemy"]!["minCountOfEnemiesToSpawn"] = 2),
+            "content/enemies/leader_commander.json: field 'spawnAroundPlayerMinEnemy.minCountOfEnemiesToSpawn': must be below maxSpawnCount (2)"
         },
         {
-            "a power without a beat", c => c.Edit("enemies/warden.json", n => n["spawnAroundPlayerRefillEnemies"]!["timeBetweenSpawn"] = 0),
-            "content/enemies/warden.json: field 'spawnAroundPlayerRefillEnemies.timeBetweenSpawn': must be above 0"
+            "a power without a beat", c => c.Edit("enemies/overseer.json", n => n["spawnAroundPlayerRefillEnemies"]!["timeBetweenSpawn"] = 0),
+            "content/enemies/overseer.json: field 'spawnAroundPlayerRefillEnemies.timeBetweenSpawn': must be above 0"
         },
         {
             // The rifle's burst is 4 shots times 2 queues; at 5 shots to fill its sweep the last ones leave beside the hero.

@@ -50,12 +50,12 @@ public sealed class CharacterScreenTests
         using MenuGame game = AtLevel(2);
         Assert.True(game.CharacterScreen.IsShown);
         Assert.False(game.InventoryScreen.IsShown);
-        Assert.Equal(["3", "3150", "6%", "+350", "+3", "4/7", "350/1500"], Shown(game.Form));
+        Assert.Equal(["3", "3250", "6%", "+450", "+3", "4/7", "350/1500"], Shown(game.Form));
         Assert.Equal("Vera Flint", game.Form.CharacterName);
 
         game.Click(CharacterScreen.UpgradeButtonName);
 
-        Assert.Equal(["4", "3500", "9%", "+400", "+3", "5/3", "450/1150"], Shown(game.Form));
+        Assert.Equal(["4", "3700", "9%", "+500", "+3", "5/3", "450/1150"], Shown(game.Form));
         Assert.False(game.Form.UpgradeButton!.IsInteractable());
         Assert.Equal((3, 1150, 3), Stored(game));
         game.Restart();
@@ -123,7 +123,7 @@ public sealed class CharacterScreenTests
         Assert.Null(game.Scene.FindFirst<EnchantmentSelectPopUp>());
         Assert.Equal((EnchantmentStatus.UnLocked, EnchantmentStatus.Selected), (left.Status, right.Status));
         Assert.True(right.IsSelectedShown && !left.IsSelectedShown);
-        Assert.Equal(["3750", "6%"], new[] { game.Form.HealthText, game.Form.DamageText });
+        Assert.Equal(["3850", "6%"], new[] { game.Form.HealthText, game.Form.DamageText });
         Assert.Equal([EnchantmentStatus.UnLocked, EnchantmentStatus.Selected, EnchantmentStatus.Locked, EnchantmentStatus.Locked],
             game.Stored().CharactersData.characterDatas[0].enchantmentLevels.Take(4).Select(e => e.status));
     }
