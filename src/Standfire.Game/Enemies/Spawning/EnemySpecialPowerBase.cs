@@ -32,13 +32,22 @@ public abstract class EnemySpecialPowerBase : Component
 
     public bool IsWorking => _routine is { IsRunning: true };
 
-    protected abstract float TimeBetweenSpawn { get; }
+    protected float TimeBetweenSpawn { get; private set; }
 
-    protected abstract float SpawnRadius { get; }
+    protected float SpawnRadius { get; private set; }
 
-    protected abstract EnemyType ReinforcementType { get; }
+    protected EnemyType ReinforcementType { get; private set; }
 
-    protected abstract int ReinforcementLevel { get; }
+    protected int ReinforcementLevel { get; private set; }
+
+    /// <summary>What every power shares of its template data; each power's <c>Setup</c> hands it over.</summary>
+    protected void SetupWave(float timeBetweenSpawn, float spawnRadius, EnemyType type, int level)
+    {
+        TimeBetweenSpawn = timeBetweenSpawn;
+        SpawnRadius = spawnRadius;
+        ReinforcementType = type;
+        ReinforcementLevel = level;
+    }
 
     public void Initialize(PlayerFactory player, IEnemySpawner enemySpawner)
     {
