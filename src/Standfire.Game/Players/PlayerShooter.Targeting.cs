@@ -14,8 +14,8 @@ public sealed partial class PlayerShooter
     /// <summary>Under this distance both line-of-sight tests pass at once.</summary>
     public const float CloseRange = 3.2f;
 
-    private static readonly int SightMask = Layers.AllBut(GameLayers.Bullet, Layers.IgnoreRaycast, GameLayers.Loot);
-    private static readonly Vector3 TargetSightOffset = new(0f, 1f, 0f);
+    internal static readonly int SightMask = Layers.AllBut(GameLayers.Bullet, Layers.IgnoreRaycast, GameLayers.Loot);
+    internal static readonly Vector3 TargetSightOffset = new(0f, 1f, 0f);
 
     /// <summary>
     /// Where the target sight ray starts above the hero's root: its chest, where the gun is, so cover the gun clears

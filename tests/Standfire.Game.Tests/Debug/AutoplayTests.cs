@@ -1,5 +1,8 @@
 using System.Numerics;
+using Standfire.Engine.Core;
 using Standfire.Engine.Navigation;
+using Standfire.Engine.Physics;
+using Standfire.Game.Core;
 using Standfire.Game.Data;
 using Standfire.Game.Debug.Arena;
 using Standfire.Game.Debug.Autoplay;
@@ -78,20 +81,29 @@ public sealed class AutoplayTests
         const float range = 8.5f;
 
         // From the start the wall hides the target: the hero would not fire there, so a spot round the wall is chosen.
-        Assert.True(float.IsPositiveInfinity(spots.Score(start, start, targets, range)));
-        Assert.True(spots.TryChoose(grid, start, targets, range, out Vector3 spot, out float spotScore, out float hereScore));
+        Assert.True(float.IsPositiveInfinity(spots.Score(start, start, targets, range, range)));
+        Assert.True(spots.TryChoose(grid, start, targets, range, range, out Vector3 spot, out float spotScore, out float hereScore));
         Assert.True(float.IsPositiveInfinity(hereScore));
         Assert.False(float.IsPositiveInfinity(spotScore));
         Assert.True(Vector3.Distance(spot, targets[0].Node.Position) <= range);
         // Out of range the target cannot be fought from anywhere near.
-        Assert.False(spots.TryChoose(grid, start, targets, 2f, out _, out _, out _));
+        Assert.False(spots.TryChoose(grid, start, targets, 2f, 2f, out _, out _, out _));
 
         // Shots seen not to land there: the spot is left alone until the time is up, then taken again.
         spots.Now = 10f;
         spots.MarkFutile(spot, targets[0], 10f + FiringSpot.FutileSeconds);
-        Assert.True(float.IsPositiveInfinity(spots.Score(start, spot, targets, range)));
+        Assert.True(float.IsPositiveInfinity(spots.Score(start, spot, targets, range, range)));
         spots.Now = 10f + FiringSpot.FutileSeconds + 0.1f;
-        Assert.Equal(spotScore, spots.Score(start, spot, targets, range));
+        Assert.Equal(spotScore, spots.Score(start, spot, targets, range, range));
+
+        // A body between (a turret's wreck, another enemy) blocks the hero's sight ray though no wall does: not a spot.
+        Vector3 target = targets[0].Node.Position;
+        Assert.True(Vector3.Distance(spot, target) > PlayerShooter.CloseRange);
+        SceneObject wreck = room.Game.Scene.CreateObject("Wreck");
+        wreck.Layer = GameLayers.Enemy;
+        wreck.Node.Position = Vector3.Lerp(spot, target, 0.5f);
+        wreck.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 1f);
+        Assert.True(float.IsPositiveInfinity(spots.Score(start, spot, targets, range, range)));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class AutoplayTourTests
     }
 
     [Fact]
-    public void After_the_tutorial_the_menu_visit_takes_a_weapon_along_upgrades_what_is_carried_and_levels_up_the_character_before_Play()
+    public void After_the_tutorial_the_menu_visit_claims_the_level_path_takes_a_weapon_along_upgrades_what_is_carried_and_levels_up_the_character_before_Play()
     {
         var report = new List<string>();
         Save save = MenuGame.SaveInEpisodeOne(s =>
@@ -63,7 +63,9 @@ public sealed class AutoplayTourTests
         Assert.Equal(0, smg.upgradeLevel);
         // The character's first level: 150 credits and 2 character cards.
         Assert.Equal(1, stored.CharactersData.characterDatas[0].characterLevel);
-        Assert.Equal(500 - 60 - 90 - 150, stored.InventoryData.resourcesHolderDatas.Single(h => h.type == ResourceType.Credit).count);
+        // The first level's reward on the path, 100 credits, was claimed first: the second level is not reached yet.
+        Assert.Equal([true, false], stored.PlayerData.playerPathData.collectedRewards.Take(2));
+        Assert.Equal(500 + 100 - 60 - 90 - 150, stored.InventoryData.resourcesHolderDatas.Single(h => h.type == ResourceType.Credit).count);
     }
 
     [Fact]

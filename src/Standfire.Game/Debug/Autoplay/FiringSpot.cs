@@ -42,15 +42,16 @@ internal sealed class FiringSpot
     private readonly List<(Vector3 At, IPlayerTarget Target, float Until)> _futile = new();
 
     private readonly World _world;
+    private readonly List<RaycastHit> _hits = new();
 
     public FiringSpot(World world) => _world = world;
 
     /// <summary>The best spot within reach, and its score and that of the hero's own place (lower is better).</summary>
-    public bool TryChoose(NavigationGrid grid, Vector3 hero, IReadOnlyList<IPlayerTarget> targets, float acquireRange, out Vector3 spot, out float spotScore, out float hereScore)
+    public bool TryChoose(NavigationGrid grid, Vector3 hero, IReadOnlyList<IPlayerTarget> targets, float acquireRange, float sightRange, out Vector3 spot, out float spotScore, out float hereScore)
     {
         spot = hero;
         spotScore = float.PositiveInfinity;
-        hereScore = Score(hero, hero, targets, acquireRange);
+        hereScore = Score(hero, hero, targets, acquireRange, sightRange);
         if (!grid.TryGetCell(hero, out int hx, out int hz)) return false;
         int region = grid.RegionOf(hx, hz);
         int stride = Math.Max(1, (int)MathF.Round(SpotSpacing / grid.CellSize));
@@ -66,7 +67,7 @@ internal sealed class FiringSpot
                 if (Vector2.Distance(PathWalker.Flat(at), PathWalker.Flat(hero)) > SearchRadius) continue;
                 // A spot behind a wall is farther to walk than it looks.
                 if (!Clear(hero, at)) continue;
-                float score = Score(hero, at, targets, acquireRange);
+                float score = Score(hero, at, targets, acquireRange, sightRange);
                 if (score < spotScore)
                 {
                     spotScore = score;
@@ -78,7 +79,7 @@ internal sealed class FiringSpot
     }
 
     /// <summary>Guns reaching the spot, weighted, plus the walk; infinite where the hero would not fire.</summary>
-    public float Score(Vector3 hero, Vector3 at, IReadOnlyList<IPlayerTarget> targets, float acquireRange)
+    public float Score(Vector3 hero, Vector3 at, IReadOnlyList<IPlayerTarget> targets, float acquireRange, float sightRange)
     {
         IPlayerTarget? nearest = null;
         float nearestDistance = float.PositiveInfinity;
@@ -96,7 +97,8 @@ internal sealed class FiringSpot
         if (nearest is null || nearestDistance > acquireRange - RangeMargin) return float.PositiveInfinity;
         // The hero takes the nearest target in range or none: it must be in sight, unless close enough to need none,
         // and sight past a corner is not enough, as the shots fly wider than a ray.
-        if (nearestDistance >= PlayerShooter.CloseRange && !ClearForShots(at, nearest.Node.Position)) return float.PositiveInfinity;
+        if (nearestDistance >= PlayerShooter.CloseRange && (!Sees(at, nearest, sightRange) || !ClearForShots(at, nearest.Node.Position)))
+            return float.PositiveInfinity;
         if (IsFutile(at, nearest)) return float.PositiveInfinity;
 
         float exposure = 0f;
@@ -156,6 +158,25 @@ internal sealed class FiringSpot
         {
             (Vector3 place, IPlayerTarget who, float until) = _futile[i];
             if (who == target && until > Now && Vector2.Distance(PathWalker.Flat(place), PathWalker.Flat(at)) < FutileRadius) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The hero's own sight test as taken from the spot: the first thing its chest ray meets is the target, not a wreck,
+    /// another body or a wall. The hero's own volumes, where it stands now, are looked through.
+    /// </summary>
+    private bool Sees(Vector3 at, IPlayerTarget target, float sightRange)
+    {
+        Vector3 from = at + PlayerShooter.ChestOffset;
+        Vector3 direction = target.Node.Position + PlayerShooter.TargetSightOffset - from;
+        if (direction.LengthSquared() < 1e-8f) return true;
+        PhysicsWorld.Of(_world).RaycastAll(from, Vector3.Normalize(direction), _hits, sightRange, PlayerShooter.SightMask);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            SceneObject hit = _hits[i].Collider.SceneObject;
+            if (hit.Layer is Core.GameLayers.Player or Core.GameLayers.ResourceCollector) continue;
+            return hit == target.SceneObject;
         }
         return false;
     }

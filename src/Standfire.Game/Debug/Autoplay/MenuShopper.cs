@@ -2,14 +2,15 @@ using Standfire.Engine.Core;
 using Standfire.Engine.UI;
 using Standfire.Game.UI.Character;
 using Standfire.Game.UI.Inventory;
+using Standfire.Game.UI.LevelPath;
 using Standfire.Game.UI.WeaponInfo;
 
 namespace Standfire.Game.Debug.Autoplay;
 
 /// <summary>
-/// What a player does in the menu before the next room, once the tutorial has shown the way: takes along every weapon
-/// a slot is free for, upgrades each weapon it carries as far as the credits and cards go, then levels up the character,
-/// choosing the first enchantment offered. It reads the screen and answers with one press at a time.
+/// What a player does in the menu before the next room, once the tutorial has shown the way: claims the level path's
+/// rewards, takes along every weapon a slot is free for, upgrades each weapon it carries as far as the credits and cards
+/// go, then levels up the character, choosing the first enchantment offered. It reads the screen and answers with one press at a time.
 /// </summary>
 internal sealed class MenuShopper
 {
@@ -18,13 +19,16 @@ internal sealed class MenuShopper
     /// <summary>More presses than a visit can need: something on the screen does not answer, so go on to play.</summary>
     private const int PressLimit = 80;
 
+    private const string LevelPathCloseButton = "LevelPathCloseButton";
+
     private static readonly string[] PopUpsOnTheWay =
-        ["LevelUpCloseButton", "NewRoundOkButton", "RewardOkButton", "LevelPathCloseButton", "ChestPopUpCloseButton", "OkButton", EnchantmentSelectPopUp.LeftButtonName];
+        ["LevelUpCloseButton", "NewRoundOkButton", "RewardOkButton", LevelPathCloseButton, "ChestPopUpCloseButton", "OkButton", EnchantmentSelectPopUp.LeftButtonName];
 
     private readonly World _world;
     private readonly UiPresser _presser;
     private readonly HashSet<WeaponType> _upgraded = new();
     private bool _characterDone;
+    private bool _pathDone;
     private int _presses;
 
     public MenuShopper(World world, UiPresser presser)
@@ -42,6 +46,7 @@ internal sealed class MenuShopper
         IsDone = false;
         _upgraded.Clear();
         _characterDone = false;
+        _pathDone = false;
         _presses = 0;
     }
 
@@ -58,8 +63,10 @@ internal sealed class MenuShopper
     {
         for (int i = 0; i < PopUpsOnTheWay.Length; i++)
         {
+            if (!_pathDone && PopUpsOnTheWay[i] == LevelPathCloseButton) continue;
             if (_presser.TryPress(PopUpsOnTheWay[i])) return PopUpsOnTheWay[i];
         }
+        if (!_pathDone) return ClaimLevelPath();
         if (Pressed(WeaponInfoPopUp.MaxUpgradeButtonName)) return WeaponInfoPopUp.MaxUpgradeButtonName;
         if (Pressed(WeaponInfoPopUp.CloseButtonName)) return WeaponInfoPopUp.CloseButtonName;
         if (_presser.CanPress(CharacterScreen.CloseButtonName))
@@ -89,6 +96,26 @@ internal sealed class MenuShopper
         if (!_characterDone && Pressed(InventoryScreen.CharacterButtonName)) return InventoryScreen.CharacterButtonName;
         IsDone = true;
         return null;
+    }
+
+    /// <summary>Opens the level path and claims every reward shown there, then closes it.</summary>
+    private string? ClaimLevelPath()
+    {
+        PlayerLevelPathScreen? path = _world.ActiveScene.FindFirst<PlayerLevelPathScreen>();
+        if (path is null || !path.IsShown)
+        {
+            if (Pressed("LevelPathButton")) return "LevelPathButton";
+            _pathDone = true;
+            return null;
+        }
+        IReadOnlyList<LevelPathFrame> frames = path.Frames;
+        for (int i = 0; i < frames.Count; i++)
+        {
+            if (frames[i] is { IsClaimShown: true, ClaimButton: { } claim } && claim.GetComponent<RectTransform>() is { } rect && _presser.TryPress(rect))
+                return "ClaimButton";
+        }
+        _pathDone = true;
+        return Pressed(LevelPathCloseButton) ? LevelPathCloseButton : null;
     }
 
     /// <summary>A weapon to take along while a slot is free, else a carried one not yet looked at for upgrading.</summary>

@@ -185,6 +185,12 @@ internal sealed class RoomPilot
             return _dodge;
         }
         IPlayerTarget? target = NearestLivingTarget(position);
+        if (Environment.GetEnvironmentVariable("PTRACE") == "1" && (int)(_now * 60) % 30 == 0)
+        {
+            var alive = new System.Text.StringBuilder();
+            foreach (var t in _targets.PlayerTargets) if (!t.Health.IsDead) alive.Append(NameOf(t)).Append('@').Append(Where(t.Node.Position)).Append(t.SceneObject.ActiveInHierarchy ? "" : "(inactive)").Append(" hp").Append((int)t.Health.CurrentHealth).Append("; ");
+            Console.Error.WriteLine($"t={_now:0.0} hero {Where(position)} tgt={(target is null ? "-" : NameOf(target))} held={(hero.PlayerShooter.CurrentTarget is { } h ? NameOf(h) : "-")} spot={(_spot is { } sp ? Where(sp) : "-")} reach={_walker.Reaches} trouble={Trouble} | {alive}");
+        }
         if (target is not null)
         {
             _lootPhase = 0f;
@@ -287,15 +293,16 @@ internal sealed class RoomPilot
             return;
         }
         float acquireRange = weapon.CurrentShootRadius - hero.Config.shootRadiusOffset;
+        float sightRange = weapon.WeaponConfig.shootRadius;
         IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
-        if (!_spots.TryChoose(grid, position, targets, acquireRange, out Vector3 spot, out float spotScore, out float hereScore))
+        if (!_spots.TryChoose(grid, position, targets, acquireRange, sightRange, out Vector3 spot, out float spotScore, out float hereScore))
         {
             _spot = null;
             return;
         }
         if (_spot is { } kept)
         {
-            float keptScore = _spots.Score(position, kept, targets, acquireRange);
+            float keptScore = _spots.Score(position, kept, targets, acquireRange, sightRange);
             if (!float.IsPositiveInfinity(keptScore) && (_now < _spotUntil || keptScore <= spotScore + SpotGain)) return;
         }
         if (spotScore < hereScore - SpotGain)
