@@ -30,6 +30,9 @@ internal sealed class RoomPilot
 
     /// <summary>Seconds of standing on a held target that loses no health before the hero closes in.</summary>
     private const float NoHitPatience = 4f;
+
+    /// <summary>Seconds of standing on a held target without a shot (a post or a corner in the muzzle's way) before moving.</summary>
+    private const float NoShotPatience = 2.5f;
     private const float CloseInSeconds = 1f;
 
     /// <summary>A target the grid cannot reach is left aside this long before it is tried again.</summary>
@@ -89,6 +92,8 @@ internal sealed class RoomPilot
     private IPlayerTarget? _held;
     private float _heldHealth;
     private float _lastHit;
+    private float _lastShot;
+    private bool _standingOnHeld;
     private float _closeInLeft;
     private float _lootPhase;
     private float _sinceLootScan;
@@ -168,6 +173,8 @@ internal sealed class RoomPilot
         Player hero = _hero;
         if (hero.SceneObject.IsDestroyed || hero.Health.IsDead || _level.ExitZone.IsCompleted) return Rest();
         Vector3 position = hero.Node.Position;
+        bool stoodOnHeld = _standingOnHeld;
+        _standingOnHeld = false;
         bool hurt = hero.Health.CurrentHealth < _lastHealth - 0.01f;
         _lastHealth = hero.Health.CurrentHealth;
 
@@ -194,7 +201,7 @@ internal sealed class RoomPilot
         if (target is not null)
         {
             _lootPhase = 0f;
-            return Fight(nav, hero, position, target, hurt, dt);
+            return Fight(nav, hero, position, target, hurt, stoodOnHeld, dt);
         }
         _held = null;
         if (!_level.ExitZone.IsWinned && !_targets.CheckIsAllTargetsDead()) return Rest();
@@ -221,7 +228,7 @@ internal sealed class RoomPilot
         return move;
     }
 
-    private Vector2 Fight(NavSystem nav, Player hero, Vector3 position, IPlayerTarget nearest, bool hurt, float dt)
+    private Vector2 Fight(NavSystem nav, Player hero, Vector3 position, IPlayerTarget nearest, bool hurt, bool stoodOnHeld, float dt)
     {
         PlayerShooter shooter = hero.PlayerShooter;
         _sinceSpot += dt;
@@ -266,17 +273,22 @@ internal sealed class RoomPilot
             _closeInLeft -= dt;
             return Walk(nav, position, held.Node.Position, dt, held, TargetReach);
         }
-        if (_now - _lastHit > NoHitPatience)
+        // A player sees the hero aim without firing, or firing without the target's health going down.
+        if (!stoodOnHeld || shooter.CurrentWeapon is { } weapon && (weapon.IsShooting() || weapon.IsReloading)) _lastShot = _now;
+        bool noShots = _now - _lastShot > NoShotPatience;
+        if (noShots || _now - _lastHit > NoHitPatience)
         {
             // Its shots do not land (a wall between them, a muzzle that cannot see): walk closer for a moment.
             _closeInLeft = CloseInSeconds;
             _lastHit = _now;
-            Trouble = $"shots at {NameOf(held)} do not land from {Where(position)}";
+            _lastShot = _now;
+            Trouble = noShots ? $"the hero does not fire at {NameOf(held)} from {Where(position)}" : $"shots at {NameOf(held)} do not land from {Where(position)}";
             _spots.MarkFutile(position, held, _now + FiringSpot.FutileSeconds);
             _sinceSpot = SpotSeconds;
             if (canCloseIn) return Walk(nav, position, held.Node.Position, dt, held, TargetReach);
         }
         if (hurt && _now >= _nextDodge && TryDodge(nav, position, held.Node.Position)) return _dodge;
+        _standingOnHeld = true;
         return Rest();
     }
 
