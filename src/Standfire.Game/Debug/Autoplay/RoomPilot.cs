@@ -192,12 +192,6 @@ internal sealed class RoomPilot
             return _dodge;
         }
         IPlayerTarget? target = NearestLivingTarget(position);
-        if (Environment.GetEnvironmentVariable("PTRACE") == "1" && (int)(_now * 60) % 30 == 0)
-        {
-            var alive = new System.Text.StringBuilder();
-            foreach (var t in _targets.PlayerTargets) if (!t.Health.IsDead) alive.Append(NameOf(t)).Append('@').Append(Where(t.Node.Position)).Append(t.SceneObject.ActiveInHierarchy ? "" : "(inactive)").Append(" hp").Append((int)t.Health.CurrentHealth).Append("; ");
-            Console.Error.WriteLine($"t={_now:0.0} hero {Where(position)} tgt={(target is null ? "-" : NameOf(target))} held={(hero.PlayerShooter.CurrentTarget is { } h ? NameOf(h) : "-")} spot={(_spot is { } sp ? Where(sp) : "-")} reach={_walker.Reaches} trouble={Trouble} | {alive}");
-        }
         if (target is not null)
         {
             _lootPhase = 0f;
