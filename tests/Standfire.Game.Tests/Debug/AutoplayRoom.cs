@@ -30,12 +30,12 @@ internal sealed class AutoplayRoom : IDisposable
     public IReadOnlyList<RoomRecord> Records => Player.Records;
 
     /// <summary>Room <paramref name="name"/> drawn by the test, at position <paramref name="room"/> of <paramref name="episode"/>, its markers filled by <paramref name="spawner"/>.</summary>
-    public static AutoplayRoom Open(string map, string json, DummySpawner spawner, string name = "E00_A1_L1_R1", int room = 0, float seconds = 60f, int episode = 0)
+    public static AutoplayRoom Open(string map, string json, DummySpawner spawner, string name = "E00_A1_L1_R1", int room = 0, float seconds = 60f, int episode = 0, int gems = 0)
     {
         var report = new List<string>();
         RoomGame game = RoomGame.Open(new Dictionary<string, (string, string)> { [name] = (map, json) }, room,
             adjust: o => o with { ProjectServices = [spawner], Autoplay = true, AutoplayRooms = name, AutoplayReport = report.Add, AutoplayRoomSeconds = seconds },
-            episode: episode);
+            episode: episode, gems: gems);
         return new AutoplayRoom(game, report);
     }
 

@@ -173,11 +173,15 @@ public sealed class AutoplayTests
         Assert.Equal("stuck at line 5, column 5 on the way to the exit", Assert.Single(run.Records).Reason);
     }
 
-    [Fact]
-    public void It_revives_for_free_while_two_are_left_and_lets_the_last_offer_run_out_so_all_come_back_for_a_fresh_try()
+    [Theory]
+    // Without gems the offer is gone once none are left: the last is kept, and letting its offer run out gives all back.
+    [InlineData(0, "3 2 1 3")]
+    // With gems the offer stands below none at a dearer price: revives go on while the gems cover the next price (100 at -6).
+    [InlineData(100, "3 2 1 0 -1 -2 -3 -4 -5 -6 3")]
+    public void It_revives_for_an_advertisement_while_the_next_offer_will_stand_then_lets_one_run_out_so_all_come_back_for_a_fresh_try(int gems, string revivesLeft)
     {
         var spawner = new DummySpawner { Kind = TrainingTargetKind.Gunner, MaxHealth = 1e6f };
-        using AutoplayRoom run = AutoplayRoom.Open(RoomGame.EnemyMap.Replace(".a....a.", ".a......"), OneGrunt, spawner, name: "E01_A1_L1_R1", episode: 1, seconds: 120f);
+        using AutoplayRoom run = AutoplayRoom.Open(RoomGame.EnemyMap.Replace(".a....a.", ".a......"), OneGrunt, spawner, name: "E01_A1_L1_R1", episode: 1, seconds: 120f, gems: gems);
         Game.Level.Level first = run.Room.Level;
         IDatabase database = run.Room.Service<IDatabase>();
         Save save = database.Save;
@@ -191,6 +195,7 @@ public sealed class AutoplayTests
             // A frail hero falls to the gunner's slow shots again and again.
             Player hero = run.Room.Levels.Player!;
             if (hero.Health.MaxHealth > 30f) hero.Health.SetMaxHealth(30f);
+
             if (hero.Health.IsDead && !dead) deaths++;
             dead = hero.Health.IsDead;
             int stored = run.Room.Service<IDatabase>().Save.PlayerData.reviveData.revivesLeft;
@@ -198,8 +203,9 @@ public sealed class AutoplayTests
             return run.Room.Levels.GetCurrentLevel() is { } level && level != first;
         }, 60 * 60, "the room tried again from its start");
 
-        Assert.Equal(3, deaths);
-        Assert.Equal([3, 2, 1, 3], left);
+        Assert.Equal(revivesLeft, string.Join(' ', left));
+        Assert.Equal(left.Count - 1, deaths);
+        Assert.Equal(gems, run.Room.Service<Standfire.Game.Meta.Inventory.IInventory>().GetResourceCount(ResourceType.Gems));
         // Still the same room of the run: a death is no failure while time is left.
         Assert.False(run.Play.IsFinished);
         Assert.Empty(run.Records);

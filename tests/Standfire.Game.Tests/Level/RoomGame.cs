@@ -74,7 +74,7 @@ internal sealed class RoomGame : IDisposable
     /// <paramref name="adjust"/> changes the boot options after that.
     /// </summary>
     public static RoomGame Open(IReadOnlyDictionary<string, (string Map, string Json)> rooms, int room = 0,
-        TestSpawner? spawner = null, LevelRequest? request = null, Func<GameBootOptions, GameBootOptions>? adjust = null, int episode = 0)
+        TestSpawner? spawner = null, LevelRequest? request = null, Func<GameBootOptions, GameBootOptions>? adjust = null, int episode = 0, int gems = 0)
     {
         var content = new ContentCopy();
         foreach ((string name, (string map, string json)) in rooms)
@@ -83,7 +83,7 @@ internal sealed class RoomGame : IDisposable
             content.Write($"rooms/{name}.json", json);
         }
         spawner ??= new TestSpawner();
-        TestGame game = TestGame.Boot(StoredAt(episode, 0, 0, room), contentDirectory: content.Directory,
+        TestGame game = TestGame.Boot(StoredAt(episode, 0, 0, room, gems), contentDirectory: content.Directory,
             adjust: o =>
             {
                 GameBootOptions own = o with { LevelRequest = request, ProjectServices = [spawner] };
@@ -98,11 +98,12 @@ internal sealed class RoomGame : IDisposable
 
     public TestSpawner Spawner { get; private init; } = null!;
 
-    /// <summary>A stored game at a position, with one character and the blaster equipped.</summary>
-    public static string StoredAt(int episode, int area, int location, int room) =>
+    /// <summary>A stored game at a position, with one character and the blaster equipped, and gems if asked.</summary>
+    public static string StoredAt(int episode, int area, int location, int room, int gems = 0) =>
         "{\"LevelData\":{\"episodeNumber\":" + episode + ",\"areaNumber\":" + area + ",\"locationNumber\":" + location + ",\"roomNumber\":" + room + "}," +
         "\"CharactersData\":{\"currentCharacterIndex\":0,\"characterDatas\":[{\"characterLevel\":0,\"enchantmentLevels\":[]}]}," +
-        "\"InventoryData\":{\"weaponDatas\":[{\"isEquiped\":true,\"weaponType\":8}]}}";
+        "\"InventoryData\":{\"weaponDatas\":[{\"isEquiped\":true,\"weaponType\":8}]" +
+        (gems > 0 ? ",\"resourcesHolderDatas\":[{\"type\":1,\"count\":" + gems + "}]" : "") + "}}";
 
     public static RoomGame Plain(string json = "{}") =>
         Open(new Dictionary<string, (string, string)> { ["E00_A1_L1_R1"] = (PlainMap, json) });

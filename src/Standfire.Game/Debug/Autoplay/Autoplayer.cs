@@ -44,6 +44,9 @@ public sealed partial class Autoplayer : IInputSource
     /// <summary>The revive offer's "left/3".</summary>
     public const string ReviveCountText = "ReviveCountText";
 
+    /// <summary>The offer's gem price.</summary>
+    public const string ReviveCostText = "ReviveCostText";
+
     /// <summary>Play, or whatever stands over it first: a level-up, the level path, a new round, a chest's window.</summary>
     private static readonly string[] MenuButtons =
         [PlayButton, "LevelUpCloseButton", "NewRoundOkButton", "LevelPathCloseButton", "ChestPopUpCloseButton", "RewardOkButton", "WeaponInfoCloseButton", "CharacterCloseButton", "WorldSectionButton"];
@@ -162,16 +165,36 @@ public sealed partial class Autoplayer : IInputSource
     }
 
     /// <summary>
-    /// A free revive while two or more are left. The last one is kept (letting its offer run out gives all of them back,
-    /// and the room is tried again from its start; a revive spent to none leaves the next rooms with none for hours),
-    /// unless the room's last target is nearly down and one more life ends the fight.
+    /// A revive for an advertisement whenever the offer will still stand at the next death: while two or more are
+    /// left, or while the gems cover the dearer price that comes with one fewer (with none left, the offer shows only
+    /// to a player who could pay). Otherwise the offer runs out, which gives all of them back, and the room is tried
+    /// again from its start; a revive spent to no offer leaves the next rooms with none for hours. The room's last
+    /// target nearly down is worth any revive.
     /// </summary>
     private void AfterDeath()
     {
         int left = RevivesLeft();
-        if ((left >= 2 || (left == 1 && _pilot.IsNearlyWon)) && PressFirstShown(ReviveButtons)) return;
+        bool offeredAgain = left >= 2 || (ShownPrice() is { } price && Gems() >= PriceWithOneFewer(price, left));
+        if ((offeredAgain || (left >= 1 && _pilot.IsNearlyWon)) && PressFirstShown(ReviveButtons)) return;
         PressFirstShown(LoseButtons);
     }
+
+    /// <summary>The price grows by its base with every revive fewer: the base times (revives + 1 - left).</summary>
+    private static int PriceWithOneFewer(int price, int left)
+    {
+        int steps = ReviveScreen.MaxRevives + 1 - left;
+        return steps <= 0 ? int.MaxValue : price / steps * (steps + 1);
+    }
+
+    private int? ShownPrice() =>
+        UiSystem.Of(_world).FindShown(ReviveCostText)?.SceneObject.GetComponent<Text>() is { } text &&
+        int.TryParse(text.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price) ? price : null;
+
+    /// <summary>The gems the player has, as the menu's counter shows them.</summary>
+    private int Gems() =>
+        _world.Scenes.ActiveServiceProvider?.GetService(typeof(Meta.Inventory.IInventory)) is Meta.Inventory.IInventory inventory
+            ? inventory.GetResourceCount(ResourceType.Gems)
+            : 0;
 
     private int RevivesLeft()
     {
