@@ -95,6 +95,10 @@ public sealed class AutoplayTests
         Assert.True(float.IsPositiveInfinity(spots.Score(start, spot, targets, range, range)));
         spots.Now = 10f + FiringSpot.FutileSeconds + 0.1f;
         Assert.Equal(spotScore, spots.Score(start, spot, targets, range, range));
+        // A spot found no place to fight from on arrival is left alone for the target it was chosen for.
+        spots.MarkFutile(spot, targets, spots.Now + FiringSpot.FutileSeconds);
+        Assert.True(float.IsPositiveInfinity(spots.Score(start, spot, targets, range, range)));
+        spots.Clear();
 
         // A body between (a turret's wreck, another enemy) blocks the hero's sight ray though no wall does: not a spot.
         Vector3 target = targets[0].Node.Position;

@@ -81,19 +81,7 @@ internal sealed class FiringSpot
     /// <summary>Guns reaching the spot, weighted, plus the walk; infinite where the hero would not fire.</summary>
     public float Score(Vector3 hero, Vector3 at, IReadOnlyList<IPlayerTarget> targets, float acquireRange, float sightRange)
     {
-        IPlayerTarget? nearest = null;
-        float nearestDistance = float.PositiveInfinity;
-        for (int i = 0; i < targets.Count; i++)
-        {
-            IPlayerTarget target = targets[i];
-            if (!Standing(target)) continue;
-            float d = Vector2.Distance(PathWalker.Flat(target.Node.Position), PathWalker.Flat(at));
-            if (d < nearestDistance)
-            {
-                nearest = target;
-                nearestDistance = d;
-            }
-        }
+        IPlayerTarget? nearest = Nearest(at, targets, out float nearestDistance);
         if (nearest is null || nearestDistance > acquireRange - RangeMargin) return float.PositiveInfinity;
         // The hero takes the nearest target in range or none: it must be in sight, unless close enough to need none,
         // and sight past a corner is not enough, as the shots fly wider than a ray.
@@ -109,6 +97,25 @@ internal sealed class FiringSpot
             exposure += Threat(target, at, Vector2.Distance(PathWalker.Flat(target.Node.Position), PathWalker.Flat(at)));
         }
         return exposure * ExposureWeight + Vector2.Distance(PathWalker.Flat(hero), PathWalker.Flat(at));
+    }
+
+    /// <summary>The target the hero would take from there, by distance alone.</summary>
+    private static IPlayerTarget? Nearest(Vector3 at, IReadOnlyList<IPlayerTarget> targets, out float distance)
+    {
+        IPlayerTarget? nearest = null;
+        distance = float.PositiveInfinity;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            IPlayerTarget target = targets[i];
+            if (!Standing(target)) continue;
+            float d = Vector2.Distance(PathWalker.Flat(target.Node.Position), PathWalker.Flat(at));
+            if (d < distance)
+            {
+                nearest = target;
+                distance = d;
+            }
+        }
+        return nearest;
     }
 
     private static bool Standing(IPlayerTarget target) =>
@@ -144,6 +151,12 @@ internal sealed class FiringSpot
             if (_futile[i].Until < Now) _futile.RemoveAt(i);
         }
         _futile.Add((at, target, until));
+    }
+
+    /// <summary>A spot that proved no place to fight from on arrival (a corner seen past from its middle only) is left alone for a while.</summary>
+    public void MarkFutile(Vector3 at, IReadOnlyList<IPlayerTarget> targets, float until)
+    {
+        if (Nearest(at, targets, out _) is { } target) MarkFutile(at, target, until);
     }
 
     /// <summary>Forgets every futile place (a new room).</summary>

@@ -231,6 +231,7 @@ internal sealed class RoomPilot
         {
             if (PathWalker.Flat(spot - position).Length() > SpotArrive) return Walk(nav, position, spot, dt, nearest);
             _spot = null;
+            if (shooter.CurrentTarget is null && ArrivedWhereNothingIsFought(hero, position, spot)) _sinceSpot = SpotSeconds;
         }
         IPlayerTarget? held = shooter.CurrentTarget;
         if (held is not null && held.Health.IsDead) held = null;
@@ -284,6 +285,20 @@ internal sealed class RoomPilot
         if (hurt && _now >= _nextDodge && TryDodge(nav, position, held.Node.Position)) return _dodge;
         _standingOnHeld = true;
         return Rest();
+    }
+
+    /// <summary>
+    /// The spot was chosen from its middle, but where the hero came to stand the target is out of sight or range:
+    /// the spot is left alone for a while and another is looked for at once.
+    /// </summary>
+    private bool ArrivedWhereNothingIsFought(Player hero, Vector3 position, Vector3 spot)
+    {
+        if (hero.PlayerShooter.CurrentWeapon is not { } weapon) return false;
+        IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
+        float acquireRange = weapon.CurrentShootRadius - hero.Config.shootRadiusOffset;
+        if (!float.IsPositiveInfinity(_spots.Score(position, position, targets, acquireRange, weapon.WeaponConfig.shootRadius))) return false;
+        _spots.MarkFutile(spot, targets, _now + FiringSpot.FutileSeconds);
+        return true;
     }
 
     /// <summary>
