@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Cold start to the first drawn frame: the game (`Standfire --frames 1`, a fresh save each time) against the
+# Cold start to the first drawn frame: the game as it ships (published for this platform, precompiled;
+# `Standfire --frames 1`, a fresh save each time) against the
 # smallest raylib program that opens the same window and draws one frame (bench/Standfire.EmptyWindow), both
 # whole processes, run in turn so both see the same machine load. Prints both and their ratio.
 # Usage: bash bench/cold-start.sh [rounds]   (without a display it runs itself under xvfb-run)
@@ -8,12 +9,13 @@ cd "$(dirname "$0")/.."
 rounds=${1:-12}
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1920x1080x24" bash "$0" "$rounds"; fi
 
-dotnet build -c Release src/Standfire.Desktop >/dev/null
-dotnet build -c Release bench/Standfire.EmptyWindow >/dev/null
-game=src/Standfire.Desktop/bin/Release/net10.0/Standfire
-empty=bench/Standfire.EmptyWindow/bin/Release/net10.0/Standfire.EmptyWindow
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
+rid=$(dotnet --info | awk '/RID:/ {print $2; exit}')
+dotnet publish -c Release -r "$rid" --self-contained false src/Standfire.Desktop -o "$scratch/game" >/dev/null
+dotnet build -c Release bench/Standfire.EmptyWindow >/dev/null
+game=$scratch/game/Standfire
+empty=bench/Standfire.EmptyWindow/bin/Release/net10.0/Standfire.EmptyWindow
 
 now() { date +%s%N; }
 run_game() { rm -rf "$scratch/save"; "$game" --frames 1 --save-dir "$scratch/save" >/dev/null 2>&1; }
