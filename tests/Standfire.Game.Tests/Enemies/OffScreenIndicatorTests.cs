@@ -31,6 +31,17 @@ public sealed class OffScreenIndicatorTests
         Assert.Equal(edge.Y, at.Y, 2);
     }
 
+    [Theory]
+    // At half scale the corner's panels end 285 across and 116 down: a marker over them slides down, one beside them stays.
+    [InlineData(200f, 85f, 200f, 116f)]
+    [InlineData(400f, 85f, 400f, 85f)]
+    [InlineData(30f, 300f, 30f, 300f)]
+    public void A_marker_keeps_clear_of_the_health_and_counters_in_the_top_left_corner(float x, float y, float clearX, float clearY)
+    {
+        Vector2 at = OffScreenIndicator.KeepClearOfCorner(new Vector2(x, y), 0.5f);
+        Assert.Equal(new Vector2(clearX, clearY), at);
+    }
+
     [Fact]
     public void An_enemy_out_of_view_gets_a_marker_at_the_edge_until_it_dies()
     {

@@ -20,6 +20,13 @@ public sealed class OffScreenIndicator : Component
     public const float TopMargin = 170f;
     public const float BottomMargin = 70f;
 
+    /// <summary>
+    /// The top-left corner holds the hero's health and the currency counters (the gameplay screen's panels reach 530
+    /// across and 192 down); a marker's middle keeps this far from it, with room for a boss's larger marker.
+    /// </summary>
+    public const float CornerRight = 570f;
+    public const float CornerBottom = 232f;
+
     /// <summary>Height of the enemy's chest, which is what must be on screen.</summary>
     private static readonly Vector3 ChestRaise = new(0f, 1f, 0f);
 
@@ -63,6 +70,13 @@ public sealed class OffScreenIndicator : Component
         return true;
     }
 
+    /// <summary>A marker that would sit over the top-left panels slides down the left side below them (in screen units).</summary>
+    public static Vector2 KeepClearOfCorner(Vector2 edge, float scale)
+    {
+        if (edge.X < CornerRight * scale && edge.Y < CornerBottom * scale) edge.Y = CornerBottom * scale;
+        return edge;
+    }
+
     protected override void Awake() => _canvas = GetComponent<Canvas>();
 
     protected override void LateUpdate()
@@ -81,7 +95,7 @@ public sealed class OffScreenIndicator : Component
                 if (!target.IsActiveAndEnabled) continue;
                 if (!brain.TryProject(target.Node.Position + ChestRaise, screen, out Vector2 projected)) continue;
                 if (!TryEdgePoint(projected, screen, SideMargin * scale, TopMargin * scale, BottomMargin * scale, out Vector2 edge, out float angle)) continue;
-                _markers[shown].Show(edge / scale, angle, target.IsBoss);
+                _markers[shown].Show(KeepClearOfCorner(edge, scale) / scale, angle, target.IsBoss);
                 shown++;
             }
         }
