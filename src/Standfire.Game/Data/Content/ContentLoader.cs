@@ -51,6 +51,16 @@ public static class ContentLoader
         var effectRef = new NamedReferenceConverter<EffectTemplate>(effects);
         JsonSerializerOptions withEffects = ContentJson.CreateOptions(effectRef);
 
+        JsonSerializerOptions enemyOptions =
+            ContentJson.CreateOptions(effectRef, new NamedReferenceConverter<ModelTemplate>(models), new NamedReferenceConverter<EnemyWeaponTemplate>(enemyWeapons));
+        // A type's first read builds its JSON contract (reflection and first-use code), most of a cold start's content
+        // time; the contracts of the types read one after the other here are built on workers at once instead.
+        Task contracts = Task.WhenAll(
+            Contract<List<EffectTemplate>>(plain), Contract<List<TurretTemplate>>(withEffects), Contract<LevelsData>(plain),
+            Contract<EnemyLootConfig>(plain), Contract<RoomLookLibrary>(plain), Contract<LevelChestsConfig>(plain),
+            Contract<List<ModelTemplate>>(plain), Contract<List<BulletTemplate>>(withEffects), Contract<List<EnemyWeaponTemplate>>(withEffects),
+            Contract<EnemyTemplate>(enemyOptions), Contract<WeaponTemplate>(withEffects), Contract<UltimateConfig>(withEffects));
+
         reader.ReadList(ContentFiles.Effects, effects, plain);
         // What the rooms need comes first, so the rooms are walked on workers while the rest is read.
         reader.ReadList(ContentFiles.Turrets, turrets, withEffects);
@@ -64,8 +74,7 @@ public static class ContentLoader
         reader.ReadList(ContentFiles.Models, models, plain);
         reader.ReadList(ContentFiles.Bullets, bullets, withEffects);
         reader.ReadList(ContentFiles.EnemyWeapons, enemyWeapons, withEffects);
-        reader.ReadFolder(ContentFiles.EnemiesFolder, enemies,
-            ContentJson.CreateOptions(effectRef, new NamedReferenceConverter<ModelTemplate>(models), new NamedReferenceConverter<EnemyWeaponTemplate>(enemyWeapons)));
+        reader.ReadFolder(ContentFiles.EnemiesFolder, enemies, enemyOptions);
         reader.ReadFolder(ContentFiles.WeaponsFolder, weapons, withEffects);
         Reader.Standalone side = standalone.GetAwaiter().GetResult();
         reader.Absorb(side.Reader);
@@ -110,6 +119,7 @@ public static class ContentLoader
         reader.Track(ContentFiles.Ultimate, "weapon", content.Ultimate.weapon);
 
         reader.ThrowIfAny();
+        contracts.GetAwaiter().GetResult();
         List<ContentError> roomErrors = rooms.GetAwaiter().GetResult();
         if (roomErrors.Count > 0) throw new ContentException(roomErrors);
         ILogger logger = loggerFactory.CreateLogger("Standfire.Content");
@@ -157,6 +167,8 @@ public static class ContentLoader
         });
         return errorsOf.SelectMany(e => e).ToList();
     }
+
+    private static Task Contract<T>(JsonSerializerOptions options) => Task.Run(() => options.GetTypeInfo(typeof(T)));
 
     /// <summary>Reads files and keeps the errors of every file, so one start reports all broken files at once.</summary>
     private sealed class Reader
