@@ -58,6 +58,8 @@ public sealed class TutorPopUp : UIComponent
         RectTransform card = UiBuild.Element(parent, name);
         card.Stretch();
         card.AddImage(MenuLook.Backdrop.WithAlpha(0.86f), cornerRadius: 28f, raycastTarget: false);
+        // Enemy labels and bars slide out from under the card shown, as they do from under the HUD.
+        card.SceneObject.AddComponent<LabelBlocker>();
         RectTransform badge = UiBuild.Element(card.SceneObject, "Badge", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(14f, 0f));
         badge.AddImage(MenuLook.Gold, IconNames.Circle, raycastTarget: false);
         UiBuild.Element(badge.SceneObject, "Icon", new Vector2(0.5f, 0.5f), new Vector2(44f, 44f)).AddImage(MenuLook.Backdrop, icon, raycastTarget: false);
