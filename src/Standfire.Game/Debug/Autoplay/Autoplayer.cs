@@ -44,9 +44,6 @@ public sealed partial class Autoplayer : IInputSource
     /// <summary>The revive offer's "left/3".</summary>
     public const string ReviveCountText = "ReviveCountText";
 
-    /// <summary>The offer's gem price.</summary>
-    public const string ReviveCostText = "ReviveCostText";
-
     /// <summary>Play, or whatever stands over it first: a level-up, the level path, a new round, a chest's window.</summary>
     private static readonly string[] MenuButtons =
         [PlayButton, "LevelUpCloseButton", "NewRoundOkButton", "LevelPathCloseButton", "ChestPopUpCloseButton", "RewardOkButton", "WeaponInfoCloseButton", "CharacterCloseButton", "WorldSectionButton"];
@@ -174,21 +171,10 @@ public sealed partial class Autoplayer : IInputSource
     private void AfterDeath()
     {
         int left = RevivesLeft();
-        bool offeredAgain = left >= 2 || (ShownPrice() is { } price && Gems() >= PriceWithOneFewer(price, left));
+        bool offeredAgain = left >= 2 || (_world.ActiveScene.FindFirst<ReviveScreen>() is { } offer && Gems() >= offer.PriceFor(left - 1));
         if ((offeredAgain || (left >= 1 && _pilot.IsNearlyWon)) && PressFirstShown(ReviveButtons)) return;
         PressFirstShown(LoseButtons);
     }
-
-    /// <summary>The price grows by its base with every revive fewer: the base times (revives + 1 - left).</summary>
-    private static int PriceWithOneFewer(int price, int left)
-    {
-        int steps = ReviveScreen.MaxRevives + 1 - left;
-        return steps <= 0 ? int.MaxValue : price / steps * (steps + 1);
-    }
-
-    private int? ShownPrice() =>
-        UiSystem.Of(_world).FindShown(ReviveCostText)?.SceneObject.GetComponent<Text>() is { } text &&
-        int.TryParse(text.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price) ? price : null;
 
     /// <summary>The gems the player has, as the menu's counter shows them.</summary>
     private int Gems() =>

@@ -287,6 +287,9 @@ internal sealed class RoomPilot
         return Rest();
     }
 
+    /// <summary>How near a target must be for the hero's aim to take it (its sight rays reach the weapon's base range).</summary>
+    private static float AcquireRange(Player hero, Weapon weapon) => weapon.CurrentShootRadius - hero.Config.shootRadiusOffset;
+
     /// <summary>
     /// The spot was chosen from its middle, but where the hero came to stand the target is out of sight or range:
     /// the spot is left alone for a while and another is looked for at once.
@@ -295,8 +298,7 @@ internal sealed class RoomPilot
     {
         if (hero.PlayerShooter.CurrentWeapon is not { } weapon) return false;
         IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
-        float acquireRange = weapon.CurrentShootRadius - hero.Config.shootRadiusOffset;
-        if (!float.IsPositiveInfinity(_spots.Score(position, position, targets, acquireRange, weapon.WeaponConfig.shootRadius))) return false;
+        if (!float.IsPositiveInfinity(_spots.Score(position, position, targets, AcquireRange(hero, weapon), weapon.WeaponConfig.shootRadius))) return false;
         _spots.MarkFutile(spot, targets, _now + FiringSpot.FutileSeconds);
         return true;
     }
@@ -313,7 +315,7 @@ internal sealed class RoomPilot
             _spot = null;
             return;
         }
-        float acquireRange = weapon.CurrentShootRadius - hero.Config.shootRadiusOffset;
+        float acquireRange = AcquireRange(hero, weapon);
         float sightRange = weapon.WeaponConfig.shootRadius;
         IReadOnlyList<IPlayerTarget> targets = _targets!.PlayerTargets;
         if (!_spots.TryChoose(grid, position, targets, acquireRange, sightRange, out Vector3 spot, out float spotScore, out float hereScore))
